@@ -1,0 +1,319 @@
+using System.Text;
+using System.Xml;
+using Problem = Kelmarith.Content.ContentCheckResult.Problem;
+
+namespace Kelmarith.Content;
+
+/// <summary>
+/// Checks a content document the way the app's loader reads it, so anything the loader
+/// would silently drop or misread is reported before the document ships.
+/// </summary>
+public static class ContentCheck
+{
+    private const int CellCount = 11;
+    private const int GuideDomain = 0;
+
+    public static ContentCheckResult Check(string xmlText, Func<string, bool> diagramExists)
+    {
+        ArgumentNullException.ThrowIfNull(xmlText);
+        ArgumentNullException.ThrowIfNull(diagramExists);
+
+        XmlDocument doc;
+        try
+        {
+            doc = Load(xmlText);
+        }
+        catch (XmlException ex)
+        {
+            return Single(IsDtdError(xmlText, ex)
+                ? $"the document declares a DTD (<!DOCTYPE ...>), which is not allowed: {ex.Message}"
+                : $"the document is not well-formed XML: {ex.Message}");
+        }
+
+        // Same walk as the loader: document element, its first child, that node's first child.
+        var table = doc.DocumentElement?.FirstChild?.FirstChild;
+        if (table is null)
+            return Single("no table found: expected Workbook > first child (Worksheet) > first child (Table)");
+
+        var rows = table.ChildNodes.Cast<XmlNode>().Where(n => n.Name == "Row").ToList();
+        if (rows.Count == 0)
+            return Single($"the table node '{table.Name}' has no Row children (is Worksheet the Workbook's first child, and Table the Worksheet's?)");
+        if (rows.Count == 1)
+            return Single("the table has only the header row");
+
+        return new Walker(diagramExists).Run(rows);
+    }
+
+    public static int Run(string path, TextWriter output, Func<string, bool>? diagramExists = null)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            output.WriteLine($"cannot read content file '{path}': {ex.Message}");
+            return 1;
+        }
+
+        ContentCheckResult result;
+        try
+        {
+            result = Check(text, diagramExists ?? DefaultDiagramExists(path));
+        }
+        catch (Exception ex)
+        {
+            // The check is a gate in scripts; report, never crash.
+            output.WriteLine($"content check failed on '{path}': {ex.Message}");
+            return 1;
+        }
+
+        if (!result.Passed)
+        {
+            foreach (var p in result.Problems)
+                output.WriteLine(p.ToString());
+            output.WriteLine($"{result.Problems.Count} problem(s) in '{path}'.");
+            return 1;
+        }
+
+        var total = result.Domains.Sum(d => d.Questions);
+        output.WriteLine($"Content check passed: '{path}', {total} questions.");
+        foreach (var d in result.Domains)
+        {
+            output.WriteLine($"{d.Domain}. {d.Title} [{d.Questions}]");
+            foreach (var c in d.Chapters)
+                output.WriteLine($"    {c.Code} {c.Title} [{c.Questions}]");
+        }
+        return 0;
+    }
+
+    private static XmlDocument Load(string xmlText)
+    {
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            IgnoreWhitespace = true,
+        };
+        using var text = new StringReader(xmlText);
+        using var reader = XmlReader.Create(text, settings);
+        var doc = new XmlDocument { XmlResolver = null, PreserveWhitespace = false };
+        doc.Load(reader);
+        return doc;
+    }
+
+    private static bool IsDtdError(string xmlText, XmlException ex) =>
+        xmlText.Contains("<!DOCTYPE", StringComparison.Ordinal) && ex.Message.Contains("DTD", StringComparison.Ordinal);
+
+    private static ContentCheckResult Single(string message) => new([new Problem(0, message)], []);
+
+    /// <summary>
+    /// In the app the diagrams are embedded resources. When this file is linked into the
+    /// content tool there are none, so look for the PNGs on disk instead: beside the checked
+    /// file (resources/Diagrams) or under src/Kelmarith/resources/Diagrams from the current directory.
+    /// </summary>
+    private static Func<string, bool> DefaultDiagramExists(string checkedPath)
+    {
+        var assembly = typeof(ContentCheck).Assembly;
+        if (assembly.GetName().Name == "Kelmarith")
+        {
+            var names = new HashSet<string>(assembly.GetManifestResourceNames(), StringComparer.Ordinal);
+            return name => names.Contains("Diagrams/" + name);
+        }
+
+        var dirs = new List<string> { Path.Combine(Directory.GetCurrentDirectory(), "src", "Kelmarith", "resources", "Diagrams") };
+        var checkedDir = Path.GetDirectoryName(Path.GetFullPath(checkedPath));
+        if (checkedDir is not null)
+            dirs.Insert(0, Path.Combine(checkedDir, "Diagrams"));
+        return name => dirs.Any(d => File.Exists(Path.Combine(d, name + ".png")));
+    }
+
+    private sealed class Walker(Func<string, bool> diagramExists)
+    {
+        private readonly List<Problem> _problems = [];
+        private readonly Dictionary<string, int> _questionRows = new(StringComparer.Ordinal);
+        private readonly Dictionary<int, (int Row, string Name)> _guides = [];
+        private readonly List<DomainAcc> _domains = [];
+        private readonly HashSet<int> _closedDomains = [];
+        private readonly HashSet<string> _closedChapters = new(StringComparer.Ordinal);
+        private int? _lastDomain;
+        private string? _lastChapter;
+        private bool _seenQuestionRow;
+
+        public ContentCheckResult Run(List<XmlNode> rows)
+        {
+            for (var i = 1; i < rows.Count; i++)
+                CheckRow(i + 1, rows[i]);
+
+            foreach (var d in _domains)
+                if (!_guides.ContainsKey(d.Number))
+                    Add(d.FirstRow, $"domain {d.Code} has no guide row (expected code 0.{d.Number}0 before all other rows)");
+            foreach (var (number, guide) in _guides)
+                if (_domains.All(d => d.Number != number))
+                    Add(guide.Row, $"guide row for domain {number} ('{guide.Name}'), but the document has no rows in domain {number}");
+
+            var counts = _domains.Select(d => new ContentCheckResult.DomainCount(
+                d.Code,
+                _guides.TryGetValue(d.Number, out var g) && g.Name.Length > 0 ? g.Name : d.Title,
+                d.Chapters.Sum(c => c.Questions),
+                d.Chapters.Select(c => new ContentCheckResult.ChapterCount(c.Code, c.Title, c.Questions)).ToList())).ToList();
+            return new ContentCheckResult(_problems.OrderBy(p => p.Row).ToList(), counts);
+        }
+
+        private void Add(int row, string message) => _problems.Add(new Problem(row, message));
+
+        private void CheckRow(int rowNo, XmlNode row)
+        {
+            var values = row.ChildNodes.Cast<XmlNode>().Select(c => c.FirstChild?.InnerText ?? "").ToList();
+            var code = values.Count > 0 ? values[0] : "";
+            if (!code.Contains('.'))
+            {
+                Add(rowNo, $"code '{code}' has no '.': the reader drops this row");
+                return;
+            }
+            if (values.Count != CellCount)
+                Add(rowNo, $"row has {values.Count} cells; every row needs {CellCount}");
+
+            string? Field(int k) => k < values.Count ? values[k] : null;
+            var parts = code.Split('.');
+            var domainCode = parts[0];
+            var chapterCode = domainCode + "." + parts[1];
+            var question = Field(3);
+
+            if (!int.TryParse(domainCode, out var domain) || domain < 0)
+            {
+                Add(rowNo, $"domain code '{domainCode}' is not a number");
+                return;
+            }
+
+            if (domain == GuideDomain)
+                CheckGuide(rowNo, parts[1], Field(2) ?? "");
+            else
+                Track(rowNo, domain, domainCode, chapterCode, Field(1) ?? "", Field(2) ?? "", question);
+
+            CheckAnswers(rowNo, question, Field(4) ?? "", [Field(5), Field(6), Field(7), Field(8)]);
+
+            var img = Field(9) ?? "";
+            if (img.StartsWith("Img", StringComparison.Ordinal) && !diagramExists(img))
+                Add(rowNo, $"image '{img}' has no diagram");
+
+            if (question is not null)
+            {
+                var key = Normalize(question);
+                if (key.Length > 0 && key != "na")
+                {
+                    if (_questionRows.TryGetValue(key, out var first))
+                        Add(rowNo, $"duplicate question (same as row {first})");
+                    else
+                        _questionRows[key] = rowNo;
+                }
+            }
+        }
+
+        private void CheckGuide(int rowNo, string sub, string name)
+        {
+            if (_seenQuestionRow)
+                Add(rowNo, "guide row (domain 0) after other rows: all guide rows must come first");
+            // Guide sub-domain "10" is domain 1, "20" domain 2, and so on.
+            if (!int.TryParse(sub, out var n) || n <= 0 || n % 10 != 0)
+            {
+                Add(rowNo, $"guide code '0.{sub}' does not name a domain (expected 0.10, 0.20, ...)");
+                return;
+            }
+            var target = n / 10;
+            if (_guides.TryGetValue(target, out var earlier))
+                Add(rowNo, $"second guide row for domain {target} (first at row {earlier.Row})");
+            else
+                _guides[target] = (rowNo, name);
+        }
+
+        private void Track(int rowNo, int domain, string domainCode, string chapterCode, string domainTitle, string chapterTitle, string? question)
+        {
+            _seenQuestionRow = true;
+            if (_lastDomain != domain)
+            {
+                if (_lastDomain is { } prev)
+                    _closedDomains.Add(prev);
+                if (_closedDomains.Contains(domain))
+                    Add(rowNo, $"domain {domainCode} is split: its rows start again here after rows of another domain");
+            }
+            else if (_lastChapter != chapterCode && _lastChapter is not null && _closedChapters.Contains(chapterCode))
+            {
+                Add(rowNo, $"chapter {chapterCode} is split: its rows start again here after rows of another chapter");
+            }
+            if (_lastChapter is not null && _lastChapter != chapterCode)
+                _closedChapters.Add(_lastChapter);
+            _lastDomain = domain;
+            _lastChapter = chapterCode;
+
+            var acc = _domains.FirstOrDefault(d => d.Number == domain);
+            if (acc is null)
+            {
+                acc = new DomainAcc(domain, domainCode, domainTitle, rowNo);
+                _domains.Add(acc);
+            }
+            var chapter = acc.Chapters.FirstOrDefault(c => c.Code == chapterCode);
+            if (chapter is null)
+            {
+                chapter = new ChapterAcc(chapterCode, chapterTitle);
+                acc.Chapters.Add(chapter);
+            }
+            if (question is not null && question.Trim() != "NA")
+                chapter.Questions++;
+        }
+
+        private void CheckAnswers(int rowNo, string? question, string answers, string?[] ans)
+        {
+            for (var k = 0; k < ans.Length; k++)
+                if (string.IsNullOrEmpty(ans[k]) && ans.Skip(k + 1).Any(a => !string.IsNullOrEmpty(a)))
+                {
+                    Add(rowNo, $"answer {k + 1} is empty but a later answer is not");
+                    break;
+                }
+
+            foreach (var c in answers)
+            {
+                if (c < '1' || c > '4')
+                    Add(rowNo, $"correct-answer digit '{c}' is not 1-4");
+                else if (string.IsNullOrEmpty(ans[c - '1']))
+                    Add(rowNo, $"correct answer {c} names an empty or missing answer");
+            }
+
+            if (question is null || question.Trim() == "NA")
+                return;
+            if (question.Trim().Length == 0)
+                Add(rowNo, "question is empty");
+            if (answers.Length == 0)
+                Add(rowNo, "no correct answer given");
+            if (ans.Count(a => !string.IsNullOrEmpty(a)) < 2)
+                Add(rowNo, "fewer than two answers");
+        }
+
+        private static string Normalize(string text)
+        {
+            var sb = new StringBuilder(text.Length);
+            foreach (var ch in text)
+                if (!char.IsWhiteSpace(ch))
+                    sb.Append(char.ToLowerInvariant(ch));
+            return sb.ToString();
+        }
+    }
+
+    private sealed class DomainAcc(int number, string code, string title, int firstRow)
+    {
+        public int Number { get; } = number;
+        public string Code { get; } = code;
+        public string Title { get; } = title;
+        public int FirstRow { get; } = firstRow;
+        public List<ChapterAcc> Chapters { get; } = [];
+    }
+
+    private sealed class ChapterAcc(string code, string title)
+    {
+        public string Code { get; } = code;
+        public string Title { get; } = title;
+        public int Questions { get; set; }
+    }
+}

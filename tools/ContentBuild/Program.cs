@@ -1,0 +1,17 @@
+using ContentBuild;
+using Kelmarith.Content;
+
+return args switch
+{
+    ["build"] => Builder.Build(Console.Out),
+    ["build", var root] => Builder.Build(Console.Out, root),
+    ["check", var file] => ContentCheck.Run(file, Console.Out),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: ContentBuild build [REPO_ROOT]   (writes src/Kelmarith/resources/BVDataFile020621.xml)");
+    Console.Error.WriteLine("       ContentBuild check FILE");
+    return 2;
+}
