@@ -1,0 +1,24 @@
+using Kelmarith;
+using Kelmarith.Engine;
+
+namespace Kelmarith.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = HostOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("kelmarith: " + error);
+            Console.Error.WriteLine("usage: Kelmarith.Desktop [--automate [--headless]] [--data-dir DIR] [--now 2026-12-22T09:00:00] [--culture en-US] | --check-content FILE");
+            return 2;
+        }
+        options.ApplyCulture();
+
+        if (options.Automate && options.Headless) return HeadlessAutomation.Run(options, KelmarithApp.Definition, Console.In, Console.Out);
+
+        Console.Error.WriteLine("kelmarith: the desktop window is not available in this build; use --automate --headless");
+        return 1;
+    }
+}

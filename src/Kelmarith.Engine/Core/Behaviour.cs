@@ -1,0 +1,22 @@
+using System.Collections;
+
+namespace Kelmarith.Engine;
+
+/// <summary>A scripted component: awake, start before its first frame, update every frame, destroy.</summary>
+public abstract class Behaviour : Component
+{
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Services of the engine this behaviour lives in. Only valid once the object is in a scene.</summary>
+    protected Engine Runtime => Engine ?? throw new InvalidOperationException($"'{Name}' is not in a scene");
+
+    public virtual void Awake() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void OnDestroy() { }
+
+    /// <summary>Runs the routine's first step now; later steps resume after each yielded wait.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
+
+    public void StopAllRoutines() => Engine?.Routines.StopAll(this);
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Kelmarith.Engine;
+
+/// <summary>
+/// One running app: its scene, screens, routines, input and services.
+/// Frame order: input, Start/Update, animations, routines due, pending screen load, layout, display list.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<SceneObject> kept = new();
+    private readonly List<string> soundLog = new();
+    private readonly InputDispatcher input;
+    private string? pendingLoad;
+
+    public Engine(EngineServices services, Vector2? canvasSize = null)
+    {
+        Services = services;
+        CanvasSize = canvasSize ?? new Vector2(480, 800);
+        Routines = new RoutineRunner(this);
+        Scene = new Scene(this, "");
+        input = new InputDispatcher(this);
+        Renderer = new DisplayListBuilder(this);
+    }
+
+    public EngineServices Services { get; }
+    public Vector2 CanvasSize { get; }
+    public Screens Screens { get; } = new();
+    public Scene Scene { get; private set; }
+    public EngineTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public RoutineRunner Routines { get; }
+    internal DisplayListBuilder Renderer { get; }
+    public IReadOnlyList<DrawCommand> DisplayList => Renderer.Commands;
+    public bool QuitRequested { get; private set; }
+    public IReadOnlyList<SceneObject> KeptObjects => kept;
+
+    /// <summary>The control that took the last click.</summary>
+    public SceneObject? SelectedObject { get; set; }
+    public string? SelectedObjectName => SelectedObject?.Name;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Asks for the screen to change once the current frame is over.</summary>
+    public void LoadScene(string name)
+    {
+        Screens.Get(name);
+        pendingLoad = name;
+    }
+
+    public bool HasPendingLoad => pendingLoad != null;
+
+    /// <summary>Builds the first screen at once.</summary>
+    public void Start(string firstScene)
+    {
+        DoLoad(firstScene);
+        Layout();
+        Renderer.Build();
+    }
+
+    /// <summary>Keeps a root object alive across screen changes.</summary>
+    public void KeepAcrossScreens(SceneObject o)
+    {
+        var root = o.Root;
+        if (kept.Contains(root)) return;
+        Scene.RemoveRoot(root);
+        root.ownerScene = Scene;
+        kept.Add(root);
+    }
+
+    internal void ForgetKept(SceneObject o) => kept.Remove(o);
+
+    internal void RecordSound(string name) { lock (soundLog) soundLog.Add(name); }
+
+    /// <summary>Names of the clips played since the last call.</summary>
+    public List<string> TakeSounds() { lock (soundLog) { var l = soundLog.ToList(); soundLog.Clear(); return l; } }
+
+    /// <summary>True when something is moving or due: hosts keep drawing at full rate.</summary>
+    public bool IsBusy =>
+        pendingLoad != null || Input.HasPending || Input.HadInputThisFrame ||
+        Scene.FindObjectsOfType<Animator>().Any(a => a.IsPlaying) ||
+        Scene.FindObjectsOfType<Behaviour>().Any(b => !b.started && b.Enabled);
+
+    public void Frame(double dt)
+    {
+        Time.Advance(dt);
+        input.Process(Input.BeginFrame());
+        RunBehaviours();
+        foreach (var a in Scene.FindObjectsOfType<Animator>().ToArray()) a.Step(Time.Now);
+        Routines.RunDue();
+        if (pendingLoad is { } name) { pendingLoad = null; DoLoad(name); }
+        Layout();
+        Renderer.Build();
+    }
+
+    private void RunBehaviours()
+    {
+        var behaviours = Scene.FindObjectsOfType<Behaviour>().ToArray();
+        foreach (var b in behaviours)
+        {
+            if (b.started || !b.Enabled || b.destroyed || !b.GameObject.ActiveInHierarchy) continue;
+            b.started = true;
+            b.Start();
+        }
+        foreach (var b in behaviours)
+        {
+            if (!b.started || !b.Enabled || b.destroyed || !b.GameObject.ActiveInHierarchy) continue;
+            b.Update();
+        }
+    }
+
+    private void DoLoad(string name)
+    {
+        var build = Screens.Get(name);
+        Routines.StopAllExcept(kept);
+        Scene.DestroyAll();
+        SelectedObject = null;
+        var next = new Scene(this, name);
+        foreach (var k in kept) k.ownerScene = next;
+        Scene = next;
+        next.Building = true;
+        try { build(next); }
+        finally { next.Building = false; }
+        foreach (var r in next.AllRoots.ToArray()) next.AwakeTree(r);
+    }
+
+    /// <summary>Computes every object's rectangle on the canvas.</summary>
+    public void Layout() => LayoutEngine.Run(this);
+
+    /// <summary>The front-most raycast target at the point and the control it belongs to.</summary>
+    public (SceneObject? Hit, Selectable? Control) HitTest(Vector2 p) => Renderer.HitTest(p);
+}

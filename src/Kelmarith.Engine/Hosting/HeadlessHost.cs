@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Kelmarith.Engine;
+
+/// <summary>
+/// The whole engine without a window: 30 simulated frames a second, a settable calendar clock,
+/// recorded sounds and URLs, fixed-width text measurement.
+/// </summary>
+public sealed class HeadlessHost : IAutomationHost
+{
+    public const int FramesPerSecond = 30;
+
+    public HeadlessHost(AppDefinition app, HeadlessOptions? options = null)
+    {
+        options ??= new HeadlessOptions();
+        DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("kelmarith-").FullName;
+        Directory.CreateDirectory(DataFolder);
+        Clock = new ManualClock(options.Now ?? new DateTime(2026, 12, 22, 9, 0, 0));
+        Resources = new AssemblyResourceStore(app.ResourceAssemblies);
+        Settings = options.Settings ?? new JsonKeyValueStore(Path.Combine(DataFolder, "settings.json"));
+        Engine = new Engine(new EngineServices
+        {
+            Clock = Clock,
+            Random = new SystemRandomSource(options.Seed),
+            Settings = Settings,
+            Resources = Resources,
+            Audio = Audio,
+            Platform = Platform,
+            TextMeasurer = new FixedWidthTextMeasurer(),
+            DataFolder = DataFolder,
+        });
+        options.BeforeStart?.Invoke(this);
+        app.Register(Engine);
+        Engine.Start(app.FirstScene);
+        Step(1);
+    }
+
+    public Engine Engine { get; }
+    public ManualClock Clock { get; }
+    public AssemblyResourceStore Resources { get; }
+    public IKeyValueStore Settings { get; }
+    public RecordingAudio Audio { get; } = new();
+    public RecordingPlatform Platform { get; } = new();
+    public string DataFolder { get; }
+    public Scene Scene => Engine.Scene;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
+            Engine.Frame(1.0 / FramesPerSecond);
+        }
+    }
+
+    public void Advance(double seconds) => Step((int)Math.Round(seconds * FramesPerSecond));
+
+    void IAutomationHost.RunFrames(int count) => Step(count);
+    void IAutomationHost.WaitSeconds(double seconds) => Advance(seconds);
+    string? IAutomationHost.Screenshot(string path) => "screenshots need a window";
+
+    public SceneObject? Find(string name) => Engine.Scene.Find(name);
+
+    public SceneObject Get(string name) => Find(name) ?? throw new InvalidOperationException($"no active object named '{name}' on {Engine.Scene.Name}");
+
+    /// <summary>Text of the object's label or its first descendant label.</summary>
+    public string TextOf(string name) => AutomationChannel.TextOf(Get(name)) ?? throw new InvalidOperationException($"'{name}' has no text");
+
+    /// <summary>Clicks the object through the real hit-testing; fails when something else would take the click.</summary>
+    public void Click(string name)
+    {
+        var target = Get(name);
+        Engine.Layout();
+        var at = target.WorldRect.Center;
+        var (hit, control) = Engine.HitTest(at);
+        var taker = control?.GameObject ?? hit;
+        if (taker == null || !(taker == target || taker.IsDescendantOf(target) || target.IsDescendantOf(taker)))
+            throw new InvalidOperationException($"click on '{name}' would hit '{taker?.Path ?? "nothing"}' instead");
+        ClickAt(at);
+    }
+
+    public void ClickAt(Vector2 at)
+    {
+        Engine.Input.PointerMove(at);
+        Engine.Input.PointerDown(at);
+        Step(1);
+        Engine.Input.PointerUp(at);
+        Step(2);
+    }
+
+    public void Press(Key key)
+    {
+        Engine.Input.KeyPress(key);
+        Step(2);
+    }
+
+    public List<string> TakeSounds() => Engine.TakeSounds();
+}
+
+public sealed record HeadlessOptions
+{
+    public string? DataFolder { get; init; }
+    public DateTime? Now { get; init; }
+    public int? Seed { get; init; }
+    public IKeyValueStore? Settings { get; init; }
+    /// <summary>Runs after the services exist and before the first screen is built (fixtures).</summary>
+    public Action<HeadlessHost>? BeforeStart { get; init; }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+
+namespace Kelmarith.Engine;
+
+/// <summary>Command-line options shared by the hosts.</summary>
+public sealed record HostOptions
+{
+    public bool Automate { get; init; }
+    public bool Headless { get; init; }
+    public string? DataDir { get; init; }
+    public DateTime? Now { get; init; }
+    public string? Culture { get; init; }
+    public string? CheckContentFile { get; init; }
+
+    /// <summary>Parses the arguments; returns null and an error for anything it does not know.</summary>
+    public static HostOptions? Parse(string[] args, out string? error)
+    {
+        error = null;
+        var o = new HostOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? Value() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--automate": o = o with { Automate = true }; break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--data-dir":
+                    if (Value() is not { } d) { error = "--data-dir needs a folder"; return null; }
+                    o = o with { DataDir = d }; break;
+                case "--now":
+                    if (Value() is not { } n || !DateTime.TryParse(n, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var t))
+                    { error = "--now needs a date and time such as 2026-12-22T09:00:00"; return null; }
+                    o = o with { Now = DateTime.SpecifyKind(t, DateTimeKind.Local) }; break;
+                case "--culture":
+                    if (Value() is not { } c) { error = "--culture needs a name such as en-US"; return null; }
+                    try { _ = CultureInfo.GetCultureInfo(c); } catch (CultureNotFoundException) { error = $"unknown culture '{c}'"; return null; }
+                    o = o with { Culture = c }; break;
+                case "--check-content":
+                    if (Value() is not { } f) { error = "--check-content needs a file"; return null; }
+                    o = o with { CheckContentFile = f }; break;
+                default: error = $"unknown option '{args[i]}'"; return null;
+            }
+        }
+        return o;
+    }
+
+    /// <summary>Sets the process culture used for dates and numbers.</summary>
+    public void ApplyCulture()
+    {
+        if (Culture == null) return;
+        var c = CultureInfo.GetCultureInfo(Culture);
+        CultureInfo.DefaultThreadCurrentCulture = c;
+        CultureInfo.DefaultThreadCurrentUICulture = c;
+        CultureInfo.CurrentCulture = c;
+        CultureInfo.CurrentUICulture = c;
+    }
+}

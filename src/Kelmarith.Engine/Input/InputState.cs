@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Kelmarith.Engine;
+
+/// <summary>What the hosts fed in this frame, readable by behaviours during Update.</summary>
+public sealed class InputState
+{
+    private readonly Queue<InputEvent> pending = new();
+    private readonly HashSet<Key> keysDown = new();
+
+    public Vector2 PointerPosition { get; internal set; }
+    public bool PointerHeld { get; internal set; }
+    public IReadOnlyList<Touch> Touches { get; set; } = Array.Empty<Touch>();
+    /// <summary>True when anything arrived this frame (hosts use it to leave idle mode).</summary>
+    public bool HadInputThisFrame { get; internal set; }
+
+    /// <summary>Queues an event for the next frame.</summary>
+    public void Enqueue(InputEvent e) { lock (pending) pending.Enqueue(e); }
+
+    public void PointerMove(Vector2 p) => Enqueue(new(InputEventKind.PointerMove, p));
+    public void PointerDown(Vector2 p) => Enqueue(new(InputEventKind.PointerDown, p));
+    public void PointerUp(Vector2 p) => Enqueue(new(InputEventKind.PointerUp, p));
+    public void Scroll(Vector2 p, float wheel) => Enqueue(new(InputEventKind.Wheel, p, wheel));
+    public void KeyPress(Key k) => Enqueue(new(InputEventKind.Key, PointerPosition, Key: k));
+
+    /// <summary>Key pressed this frame.</summary>
+    public bool GetKeyDown(Key k) => keysDown.Contains(k);
+
+    /// <summary>Marks a key press as handled so later behaviours of the frame do not act on it too.</summary>
+    public void Consume(Key k) => keysDown.Remove(k);
+
+    public bool HasPending { get { lock (pending) return pending.Count > 0; } }
+
+    internal List<InputEvent> BeginFrame()
+    {
+        keysDown.Clear();
+        List<InputEvent> list;
+        lock (pending) { list = pending.ToList(); pending.Clear(); }
+        HadInputThisFrame = list.Count > 0 || Touches.Count > 0;
+        foreach (var e in list) if (e.Kind == InputEventKind.Key) keysDown.Add(e.Key);
+        return list;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Kelmarith.Engine;
+
+/// <summary>Walks the active tree into draw commands and remembers the raycast targets in draw order.</summary>
+internal sealed class DisplayListBuilder
+{
+    private readonly Engine engine;
+    private List<DrawCommand> main = new(), overlay = new();
+    private readonly List<(SceneObject O, Rect R, Rect? Clip)> targets = new(), overlayTargets = new();
+
+    public DisplayListBuilder(Engine engine) => this.engine = engine;
+
+    public List<DrawCommand> Commands { get; private set; } = new();
+
+    public void Build()
+    {
+        main = new(); overlay = new();
+        targets.Clear(); overlayTargets.Clear();
+        foreach (var root in engine.Scene.AllRoots.ToArray())
+            if (root.ActiveSelf) Emit(root, false);
+        main.AddRange(overlay);
+        Commands = main;
+        targets.AddRange(overlayTargets);
+    }
+
+    private void Emit(SceneObject o, bool inOverlay)
+    {
+        inOverlay |= o.Overlay;
+        var list = inOverlay ? overlay : main;
+        var hits = inOverlay ? overlayTargets : targets;
+        var r = o.WorldRect;
+        var clip = inOverlay && !o.Overlay ? o.clip : o.Overlay ? null : o.clip;
+        var selectable = o.GetComponent<Selectable>();
+
+        foreach (var c in o.Components)
+        {
+            switch (c)
+            {
+                case Image img:
+                    EmitImage(list, img, r, selectable);
+                    if (img.RaycastTarget) hits.Add((o, r, clip));
+                    break;
+                case Text t:
+                    EmitText(list, t, r);
+                    if (t.RaycastTarget) hits.Add((o, r, clip));
+                    break;
+                case LineChart chart:
+                    list.Add(new DrawChart(chart, r));
+                    break;
+            }
+        }
+
+        var sv = o.GetComponent<ScrollView>();
+        if (sv != null) list.Add(new PushClip(clip is { } c0 ? c0.Intersect(r) : r));
+        foreach (var child in o.Children)
+            if (child.ActiveSelf) Emit(child, inOverlay);
+        if (sv != null)
+        {
+            list.Add(new PopClip());
+            if (sv.MaxOffset > 0 && sv.ScrollBarColor.A > 0)
+            {
+                float h = Math.Max(24, r.H * r.H / sv.ContentHeight);
+                float y = r.Y + (r.H - h) * (sv.ScrollOffset / sv.MaxOffset);
+                list.Add(new FillRect(new Rect(r.Right - 5, y, 4, h), sv.ScrollBarColor, 2));
+            }
+        }
+    }
+
+    private static void EmitImage(List<DrawCommand> list, Image img, Rect r, Selectable? sel)
+    {
+        var color = img.Color;
+        if (sel != null && sel.Graphic == img) color = color.Multiply(sel.CurrentTint);
+        if (img.Sprite is { } sp)
+        {
+            var dst = r;
+            if (img.PreserveAspect && sp.Width > 0 && sp.Height > 0)
+            {
+                float s = Math.Min(r.W / sp.Width, r.H / sp.Height);
+                float w = sp.Width * s, h = sp.Height * s;
+                dst = new Rect(r.X + (r.W - w) / 2, r.Y + (r.H - h) / 2, w, h);
+            }
+            list.Add(new DrawSprite(sp, dst, color));
+        }
+        else if (!img.HideWithoutSprite && color.Clamped().A > 0)
+            list.Add(new FillRect(r, color, img.CornerRadius));
+        if (img.OutlineWidth > 0 && img.OutlineColor.Clamped().A > 0)
+            list.Add(new StrokeRect(r, img.OutlineColor, img.OutlineWidth, img.CornerRadius));
+    }
+
+    private void EmitText(List<DrawCommand> list, Text t, Rect r)
+    {
+        if (string.IsNullOrEmpty(t.Value)) return;
+        var m = engine.Services.TextMeasurer;
+        var size = t.FontSize;
+        TextLayout layout;
+        while (true)
+        {
+            var spans = RichText.Parse(t.Value, size, t.Style, t.Color, t.RichText);
+            // Tags set absolute sizes; best fit scales them with the base size.
+            if (size != t.FontSize) spans = spans.Select(s => s with { Size = s.Size * size / t.FontSize }).ToList();
+            layout = TextLayout.Build(spans, r.W, t.Wrap, m, size, t.LineSpacing);
+            bool fits = layout.Height <= r.H + 0.5f && (t.Wrap || layout.Width <= r.W + 0.5f);
+            if (!t.BestFit || fits || size <= t.MinFontSize) break;
+            size = Math.Max(t.MinFontSize, size - 1);
+        }
+        list.AddRange(layout.Place(r, t.Alignment, t.VerticalAlignment, m));
+    }
+
+    public (SceneObject? Hit, Selectable? Control) HitTest(Vector2 p)
+    {
+        for (int i = targets.Count - 1; i >= 0; i--)
+        {
+            var (o, r, clip) = targets[i];
+            if (!o.ActiveInHierarchy || !r.Contains(p) || (clip is { } c && !c.Contains(p))) continue;
+            for (var a = o; a != null; a = a.Parent)
+                if (a.GetComponent<Selectable>() is { } s) return (o, s);
+            return (o, null);
+        }
+        return (null, null);
+    }
+}

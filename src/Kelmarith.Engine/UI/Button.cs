@@ -1,0 +1,9 @@
+namespace Kelmarith.Engine;
+
+/// <summary>A push button.</summary>
+public sealed class Button : Selectable
+{
+    public UIEvent OnClick { get; private set; } = new();
+
+    internal override void OnPointerClick(Engine engine, System.Numerics.Vector2 at) => OnClick.Invoke();
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Kelmarith.Engine;
+
+/// <summary>A drop-down list of text options; the open list sits above the scene.</summary>
+public sealed class Dropdown : Selectable
+{
+    private int value;
+    private SceneObject? blocker, list;
+
+    public List<string> Options { get; private set; } = new();
+    /// <summary>Label showing the selected option.</summary>
+    public Text? CaptionText { get; set; }
+    public UIEvent<Dropdown> OnValueChanged { get; private set; } = new();
+    public float ItemHeight { get; set; } = 40;
+    public float ItemFontSize { get; set; } = 18;
+    public Color ItemColor { get; set; } = Color.White;
+    public Color ItemTextColor { get; set; } = Color.Black;
+
+    public bool IsOpen => list != null;
+
+    public int Value
+    {
+        get => value;
+        set
+        {
+            var v = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);
+            var changed = v != this.value;
+            this.value = v;
+            RefreshShownValue();
+            if (changed) OnValueChanged.Invoke(this);
+        }
+    }
+
+    public void AddOptions(IEnumerable<string> options) { Options.AddRange(options); RefreshShownValue(); }
+
+    public void ClearOptions() { Options.Clear(); value = 0; RefreshShownValue(); }
+
+    public void RefreshShownValue()
+    {
+        if (CaptionText != null) CaptionText.Value = value < Options.Count ? Options[value] : "";
+    }
+
+    internal override void OnPointerClick(Engine engine, Vector2 at)
+    {
+        if (IsOpen) Close(); else Open();
+    }
+
+    public void Open()
+    {
+        if (IsOpen || Options.Count == 0) return;
+        var r = GameObject.WorldRect;
+        var canvas = Engine?.CanvasSize ?? new Vector2(480, 800);
+
+        blocker = new SceneObject("DropdownBlocker") { Overlay = true, ScreenSpace = true };
+        blocker.Stretch();
+        blocker.AddComponent(new Image { Color = new Color(0, 0, 0, 0.15f) });
+        blocker.AddComponent<Button>().OnClick.AddListener(Close);
+        GameObject.AddChild(blocker);
+
+        float h = Options.Count * ItemHeight;
+        float y = r.Bottom + h <= canvas.Y ? r.Bottom : Math.Max(0, r.Y - h);
+        list = new SceneObject("DropdownList") { Overlay = true, ScreenSpace = true };
+        list.SetRect(r.X, y, r.W, Math.Min(h, canvas.Y));
+        list.AddComponent(new Image { Color = ItemColor, OutlineColor = ItemTextColor, OutlineWidth = 1 });
+        for (int i = 0; i < Options.Count; i++)
+        {
+            int index = i;
+            var item = list.CreateChild("DropdownItem" + i).SetRect(0, i * ItemHeight, r.W, ItemHeight);
+            item.AddComponent(new Image { Color = i == value ? ItemColor.Multiply(new Color(0.85f, 0.9f, 1f)) : ItemColor });
+            item.AddComponent<Button>().OnClick.AddListener(() => { Close(); Value = index; });
+            item.CreateChild("Label").Stretch(12, 0, 8, 0).AddComponent(new Text
+            {
+                Value = Options[i], FontSize = ItemFontSize, Color = ItemTextColor, Wrap = false, BestFit = true,
+            });
+        }
+        GameObject.AddChild(list);
+    }
+
+    public void Close()
+    {
+        var s = GameObject.Scene;
+        if (list != null) s?.Destroy(list);
+        if (blocker != null) s?.Destroy(blocker);
+        list = blocker = null;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Kelmarith.Engine;
+
+/// <summary>
+/// A clipped viewport over its Content child, whose children stack vertically.
+/// The wheel and a drag scroll it.
+/// </summary>
+public sealed class ScrollView : Component
+{
+    private float offset;
+
+    /// <summary>Object whose children are stacked; its height follows them.</summary>
+    public SceneObject? Content { get; set; }
+    public float Spacing { get; set; } = 8;
+    public float PaddingTop { get; set; } = 8;
+    public float PaddingBottom { get; set; } = 8;
+    public float PaddingLeft { get; set; } = 8;
+    public float PaddingRight { get; set; } = 8;
+    public float WheelStep { get; set; } = 48;
+    /// <summary>Colour of the scroll bar drawn when content overflows; clear draws none.</summary>
+    public Color ScrollBarColor { get; set; } = new(0, 0, 0, 0.25f);
+
+    public float ContentHeight { get; internal set; }
+    public float ViewportHeight => GameObject.WorldRect.H;
+    public float MaxOffset => Math.Max(0, ContentHeight - ViewportHeight);
+
+    /// <summary>Pixels scrolled from the top.</summary>
+    public float ScrollOffset
+    {
+        get => offset;
+        set => offset = Math.Clamp(value, 0, MaxOffset);
+    }
+
+    internal void Reclamp() => offset = Math.Clamp(offset, 0, MaxOffset);
+
+    /// <summary>Scrolls so that the object is fully in view.</summary>
+    public void ScrollIntoView(SceneObject child)
+    {
+        var view = GameObject.WorldRect;
+        var r = child.WorldRect;
+        if (r.Y < view.Y) ScrollOffset -= view.Y - r.Y;
+        else if (r.Bottom > view.Bottom) ScrollOffset += r.Bottom - view.Bottom;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Kelmarith.Engine;
+
+/// <summary>A text label with rich text (b, i, size, color) and word wrap inside its rectangle.</summary>
+public sealed class Text : Graphic
+{
+    public string Value { get; set; } = "";
+    public float FontSize { get; set; } = 18;
+    public FontStyle Style { get; set; }
+    public TextAlign Alignment { get; set; } = TextAlign.Left;
+    public VerticalAlign VerticalAlignment { get; set; } = VerticalAlign.Middle;
+    public bool Wrap { get; set; } = true;
+    public bool RichText { get; set; } = true;
+    /// <summary>Shrinks the text down to MinFontSize when it would overflow its rectangle.</summary>
+    public bool BestFit { get; set; }
+    public float MinFontSize { get; set; } = 10;
+    /// <summary>In a vertical stack, the object takes the height of its laid-out text.</summary>
+    public bool AutoHeight { get; set; }
+    public float LineSpacing { get; set; } = 1f;
+}

@@ -1,0 +1,16 @@
+using Kelmarith.Engine;
+
+namespace Kelmarith;
+
+/// <summary>The app as the hosts see it: its screens and its first screen.</summary>
+public static class KelmarithApp
+{
+    public const string FirstScene = "MainScene2";
+
+    public static AppDefinition Definition { get; } = new(FirstScene, Register, [typeof(KelmarithApp).Assembly]);
+
+    public static void Register(Engine.Engine engine)
+    {
+        engine.Screens.Register("MainScene2", Screens.MainScene2Screen.Build);
+    }
+}

@@ -1,0 +1,17 @@
+using Kelmarith.Engine;
+
+namespace Kelmarith.Screens;
+
+/// <summary>Marks its object to survive screen changes, once.</summary>
+public sealed class KeepAcrossScreens : Behaviour
+{
+    public override void Awake()
+    {
+        if (Runtime.KeptObjects.Any(k => k.Name == GameObject.Name && k != GameObject))
+        {
+            Runtime.Scene.Destroy(GameObject); // the one kept earlier stays the app-wide object
+            return;
+        }
+        Runtime.KeepAcrossScreens(GameObject);
+    }
+}
