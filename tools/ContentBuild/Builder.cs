@@ -116,18 +116,18 @@ public static class Builder
         {
             w.WriteStartDocument();
             w.WriteProcessingInstruction("mso-application", "progid=\"Excel.Sheet\"");
-            w.WriteStartElement("Workbook", SpreadsheetNs);
+            w.WriteStartElement("", "Workbook", SpreadsheetNs);
             w.WriteAttributeString("xmlns", "o", null, "urn:schemas-microsoft-com:office:office");
             w.WriteAttributeString("xmlns", "x", null, "urn:schemas-microsoft-com:office:excel");
             w.WriteAttributeString("xmlns", "ss", null, SpreadsheetNs);
             // The reader takes Workbook's first child, then its first child: Worksheet and Table must lead.
-            w.WriteStartElement("Worksheet", SpreadsheetNs);
-            w.WriteAttributeString("Name", SpreadsheetNs, "Questions");
-            w.WriteStartElement("Table", SpreadsheetNs);
+            w.WriteStartElement("", "Worksheet", SpreadsheetNs);
+            w.WriteAttributeString("ss", "Name", SpreadsheetNs, "Questions");
+            w.WriteStartElement("", "Table", SpreadsheetNs);
             foreach (var width in new[] { 40, 90, 160, 320, 50, 160, 160, 160, 160, 90, 40 })
             {
-                w.WriteStartElement("Column", SpreadsheetNs);
-                w.WriteAttributeString("Width", SpreadsheetNs, width.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                w.WriteStartElement("", "Column", SpreadsheetNs);
+                w.WriteAttributeString("ss", "Width", SpreadsheetNs, width.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 w.WriteEndElement();
             }
             WriteRow(w, HeaderTitles);
@@ -144,12 +144,12 @@ public static class Builder
 
     private static void WriteRow(XmlWriter w, IReadOnlyList<string> cells)
     {
-        w.WriteStartElement("Row", SpreadsheetNs);
+        w.WriteStartElement("", "Row", SpreadsheetNs);
         foreach (var value in cells)
         {
-            w.WriteStartElement("Cell", SpreadsheetNs);
-            w.WriteStartElement("Data", SpreadsheetNs);
-            w.WriteAttributeString("Type", SpreadsheetNs, "String");
+            w.WriteStartElement("", "Cell", SpreadsheetNs);
+            w.WriteStartElement("", "Data", SpreadsheetNs);
+            w.WriteAttributeString("ss", "Type", SpreadsheetNs, "String");
             w.WriteString(value);
             w.WriteFullEndElement();
             w.WriteEndElement();
