@@ -1,0 +1,49 @@
+using Kelmarith.Engine;
+
+namespace Kelmarith.Tests.Engine;
+
+public class SettingsStoreTests
+{
+    private static string TempFile() => Path.Combine(Directory.CreateTempSubdirectory("kv-").FullName, "settings.json");
+
+    [Fact]
+    public void ValuesSurviveAReopen_MissingKeysGiveTheFallback()
+    {
+        var path = TempFile();
+        var a = new JsonKeyValueStore(path);
+        a.SetInt("SOUNDS", 0);
+        a.SetString("CURRENTDATE", "12/22/2026");
+        var b = new JsonKeyValueStore(path);
+        Assert.Equal(0, b.GetInt("SOUNDS", 99));
+        Assert.Equal("12/22/2026", b.GetString("CURRENTDATE", "99"));
+        Assert.Equal(99, b.GetInt("MISSING", 99));
+        Assert.Equal("99", b.GetString("SOUNDS", "99")); // a number is not a string
+        Assert.False(b.HasKey("MISSING"));
+        Assert.Null(b.Problem);
+    }
+
+    [Fact]
+    public void WriteLeavesNoTemporaryFilesBehind()
+    {
+        var path = TempFile();
+        var s = new JsonKeyValueStore(path);
+        for (int i = 0; i < 5; i++) s.SetInt("K" + i, i);
+        Assert.Equal(["settings.json"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1,2,3]")]
+    [InlineData("")]
+    public void DamagedFileIsMovedAsideAndTheStoreStartsEmpty(string content)
+    {
+        var path = TempFile();
+        File.WriteAllText(path, content);
+        var s = new JsonKeyValueStore(path);
+        Assert.NotNull(s.Problem);
+        Assert.Equal(7, s.GetInt("SOUNDS", 7));
+        Assert.True(File.Exists(path + ".damaged"));
+        s.SetInt("SOUNDS", 1);
+        Assert.Equal(1, new JsonKeyValueStore(path).GetInt("SOUNDS", 7));
+    }
+}
