@@ -1,0 +1,141 @@
+using System.Security;
+using System.Text;
+using Kelmarith.Content;
+
+namespace Kelmarith.Tests.Content;
+
+public class ContentCheckTests
+{
+    private const string Guide1 = "0.10|1|National Portion|NA|||||||0";
+    private const string Guide2 = "0.20|1|Brevania Portion|NA|||||||0";
+
+    private static bool KnownDiagram(string name) => name == "ImgKnown";
+
+    private static string Q(string code, string question, string answers = "1", string img = "") =>
+        $"{code}|D|Chapter {code}|{question}|{answers}|Yes|No|Maybe|Never|{img}|0";
+
+    /// <summary>Builds a workbook; each row is '|'-separated cell values, or raw XML when it starts with '&lt;'.</summary>
+    private static string Doc(params string[] rows)
+    {
+        var sb = new StringBuilder("<?xml version=\"1.0\"?><Workbook xmlns=\"urn:schemas-microsoft-com:office:spreadsheet\" xmlns:ss=\"urn:schemas-microsoft-com:office:spreadsheet\"><Worksheet ss:Name=\"Q\"><Table>\n");
+        foreach (var row in new[] { "code|a|b|c|d|e|f|g|h|i|j" }.Concat(rows))
+        {
+            if (row.StartsWith('<'))
+            {
+                sb.Append(row).Append('\n');
+                continue;
+            }
+            sb.Append("  <Row>");
+            foreach (var cell in row.Split('|'))
+                sb.Append("<Cell><Data ss:Type=\"String\">").Append(SecurityElement.Escape(cell)).Append("</Data></Cell>");
+            sb.Append("</Row>\n");
+        }
+        return sb.Append("</Table></Worksheet></Workbook>").ToString();
+    }
+
+    [Fact]
+    public void ShippedDocumentPasses()
+    {
+        var assembly = typeof(ContentCheck).Assembly;
+        using var stream = assembly.GetManifestResourceStream("XMLDataLoader.BVDataFile020621.xml");
+        Assert.NotNull(stream);
+        var xml = new StreamReader(stream).ReadToEnd();
+        var resources = assembly.GetManifestResourceNames().ToHashSet();
+
+        var result = ContentCheck.Check(xml, name => resources.Contains("Diagrams/" + name));
+
+        Assert.True(result.Passed, string.Join("\n", result.Problems));
+        Assert.Contains(result.Domains, d => d.Domain == "2" && d.Chapters.Count >= 5);
+        foreach (var test in new[] { "3", "4", "5", "6" })
+            Assert.Equal(30, Assert.Single(result.Domains, d => d.Domain == test).Questions);
+    }
+
+    [Fact]
+    public void GoodDocumentPassesAndCountsQuestionsButNotNaRows()
+    {
+        var xml = Doc(Guide1, Guide2,
+            "1.00|D|All Topics|NA|||||||0",
+            Q("1.01", "First?"), Q("1.01", "Second?", "12"), Q("1.02", "Third?", img: "ImgKnown"),
+            "2.01|E|Law|True or false?|2|True|False||||0");
+
+        var result = ContentCheck.Check(xml, KnownDiagram);
+
+        Assert.True(result.Passed, string.Join("\n", result.Problems));
+        var d1 = Assert.Single(result.Domains, d => d.Domain == "1");
+        Assert.Equal("National Portion", d1.Title);
+        Assert.Equal(3, d1.Questions);
+        Assert.Equal(["1.00:0", "1.01:2", "1.02:1"], d1.Chapters.Select(c => $"{c.Code}:{c.Questions}"));
+        Assert.Equal(1, Assert.Single(result.Domains, d => d.Domain == "2").Questions);
+    }
+
+    public static TheoryData<string, int, string> Broken => new()
+    {
+        // Row numbers count Row elements, header = 1, so the first guide row is 2.
+        { Doc(Guide1, "110|D|C|Lost?|1|a|b|||0|0", Q("1.01", "Kept?")), 3, "has no '.'" },
+        { Doc(Guide1, Q("1.01", "Kept?"), "1.01|D|C|Short?|1|a|b|||"), 4, "10 cells" },
+        { Doc(Guide1, Q("1.01", "Five?", "5")), 3, "'5' is not 1-4" },
+        { Doc(Guide1, "1.01|D|C|Gap?|3|a|b||||0"), 3, "names an empty or missing answer" },
+        { Doc(Guide1, "1.01|D|C|Hole?|1|a||c|||0"), 3, "answer 2 is empty but a later answer is not" },
+        { Doc(Guide1, Q("1.01", "Picture?", img: "ImgMissing")), 3, "image 'ImgMissing' has no diagram" },
+        { Doc(Guide1, Q("1.01", "A?"), Guide2, Q("2.01", "B?")), 4, "guide row (domain 0) after other rows" },
+        { Doc(Guide1, Guide2, Q("1.01", "A?"), Q("2.01", "B?"), Q("1.01", "C?")), 6, "domain 1 is split" },
+        { Doc(Guide1, Q("1.01", "A?"), Q("1.02", "B?"), Q("1.01", "C?")), 5, "chapter 1.01 is split" },
+        { Doc(Guide1, Q("1.01", "Same  question?"), Q("1.02", "same QUESTION?")), 4, "duplicate question (same as row 3)" },
+        { Doc(Guide1, Q("1.01", "A?"), Q("2.01", "B?")), 4, "domain 2 has no guide row" },
+        { Doc(Guide1, Q("1.01", "No answer?", "")), 3, "no correct answer" },
+        // A comment inside a row takes cell 0, so the code moves to cell 1 and the row is dropped.
+        { Doc(Guide1, "<Row><!-- note --><Cell><Data>1.01</Data></Cell></Row>", Q("1.01", "A?")), 3, "has no '.'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void BrokenRowsAreReportedAtTheirRow(string xml, int row, string message)
+    {
+        var result = ContentCheck.Check(xml, KnownDiagram);
+
+        Assert.Contains(result.Problems, p => p.Row == row && p.Message.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("<?xml version=\"1.0\"?><!DOCTYPE lolz [<!ENTITY lol \"lol\"><!ENTITY lol2 \"&lol;&lol;&lol;&lol;&lol;&lol;&lol;&lol;\">]><Workbook><Worksheet><Table><Row><Cell>&lol2;</Cell></Row></Table></Worksheet></Workbook>", "DTD")]
+    [InlineData("<Workbook><Worksheet><Table><Row></Table></Workbook>", "not well-formed")]
+    [InlineData("", "not well-formed")]
+    [InlineData("<Workbook><Styles><Style/></Styles><Worksheet><Table><Row/><Row/></Table></Worksheet></Workbook>", "no Row children")]
+    [InlineData("<Workbook/>", "no table")]
+    public void UnreadableDocumentsGiveOneProblemNotAnException(string xml, string message)
+    {
+        var result = ContentCheck.Check(xml, KnownDiagram);
+
+        var problem = Assert.Single(result.Problems);
+        Assert.Contains(message, problem.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void RunPrintsProblemsOrCountsAndReturnsExitCode()
+    {
+        var dir = Directory.CreateTempSubdirectory("kelmarith-check-");
+        try
+        {
+            var good = Path.Combine(dir.FullName, "good.xml");
+            File.WriteAllText(good, Doc(Guide1, Q("1.01", "A?"), Q("1.01", "B?")));
+            var bad = Path.Combine(dir.FullName, "bad.xml");
+            File.WriteAllText(bad, Doc(Guide1, Q("1.01", "A?", "9")));
+
+            var output = new StringWriter();
+            Assert.Equal(0, ContentCheck.Run(good, output, KnownDiagram));
+            Assert.Contains("1.01 Chapter 1.01 [2]", output.ToString(), StringComparison.Ordinal);
+
+            output = new StringWriter();
+            Assert.Equal(1, ContentCheck.Run(bad, output, KnownDiagram));
+            Assert.Contains("row 3:", output.ToString(), StringComparison.Ordinal);
+
+            output = new StringWriter();
+            Assert.Equal(1, ContentCheck.Run(Path.Combine(dir.FullName, "missing.xml"), output, KnownDiagram));
+            Assert.Contains("cannot read", output.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+}
