@@ -11,6 +11,7 @@ public static class KelmarithApp
 
     public static void Register(Engine.Engine engine)
     {
-        engine.Screens.Register("MainScene2", Screens.MainScene2Screen.Build);
+        Core.AppServices.Engine = engine;
+        Screens.ScreenCatalog.Register(engine.Screens);
     }
 }

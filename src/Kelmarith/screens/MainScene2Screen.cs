@@ -2,20 +2,19 @@ using Kelmarith.Engine;
 
 namespace Kelmarith.Screens;
 
-/// <summary>The first screen.</summary>
+/// <summary>The first screen: start-up, the app-wide sound player, then the main menu.</summary>
 public static class MainScene2Screen
 {
     public static void Build(Scene scene)
     {
-        var bg = scene.CreateObject("Background");
-        bg.Stretch();
-        bg.AddComponent(new Image { Color = new Color(0.94f, 0.95f, 0.97f), RaycastTarget = false });
-
-        var title = bg.CreateChild("Title").SetRect(20, 40, 440, 60);
-        title.AddComponent(new Text { Value = "<b>Kelmarith</b>", FontSize = 34, Alignment = TextAlign.Center, Color = new Color(0f, 0.15686275f, 0.40784314f) });
-
+        // The app-wide sound player; start-up takes it over and keeps it across screens.
         var sound = scene.CreateObject("SoundController");
         sound.AddComponent<AudioSource>();
+        sound.AddComponent<Settings.SoundController>();
         sound.AddComponent<KeepAcrossScreens>();
+
+        scene.CreateObject("StartUp").AddComponent<Startup.OnStartLoader>();
+
+        MenuScreens.BuildMain(scene);
     }
 }

@@ -1,0 +1,76 @@
+using Kelmarith.Core;
+using Kelmarith.Engine;
+using Kelmarith.Menus;
+using Kelmarith.Theme;
+
+namespace Kelmarith.Screens;
+
+/// <summary>The shared bar along the bottom of every screen: icon buttons with captions and the question counter.</summary>
+public static class BarLayout
+{
+    public const float Top = 716, Height = 84;
+
+    /// <summary>Builds the bar and wires its buttons to the screen's menu controller.</summary>
+    public static void Build(SceneObject root, MenuController mc)
+    {
+        var bar = root.CreateChild("Bar").SetRect(0, Top, 480, Height);
+        bar.AddComponent(new Image { Color = Color.White });
+        bar.CreateChild("BarLine").SetRect(0, 0, 480, 1).AddComponent(new Image { Color = new Color(0.8f, 0.84f, 0.9f), RaycastTarget = false });
+
+        mc.prevBtn = IconButton(bar, "BtnPrev", Icons.Prev, "Back", mc.OnClickPrev);
+        mc.exitBtn = IconButton(bar, "BtnExit", Icons.Exit, "Exit", mc.OnClickExit);
+        mc.exitBtn.GameObject.GetComponent<Image>()!.Color = GlobalController.sFourthFontColor;
+        mc.infoBtn = IconButton(bar, "BtnInfo", Icons.Info, "Info", mc.OnClickInfo);
+        mc.rateBtn = IconButton(bar, "BtnRate", Icons.Star, "Rate", mc.OnClickRate);
+        mc.settingBtn = IconButton(bar, "BtnSettings", Icons.Settings, "Settings", mc.OnClickSettings);
+        mc.scoreBtn = IconButton(bar, "BtnScore", Icons.Score, "Scores", mc.OnClickScore);
+        mc.nextBtn = IconButton(bar, "BtnNext", Icons.Next, "Next", mc.OnClickNext);
+
+        var count = bar.CreateChild("QuestionCount").SetRect(170, 14, 140, 56);
+        mc.questionCountLabel = count.AddComponent(new Text
+        {
+            FontSize = 22, Style = FontStyle.Bold, Alignment = TextAlign.Center, BestFit = true, Wrap = false,
+            Color = GlobalController.sPrimaryFontColor,
+        });
+
+        var toast = root.CreateChild("TxtToast").SetRect(40, Top - 56, 400, 44);
+        toast.AddComponent(new Image { Color = new Color(0.1f, 0.12f, 0.2f, 0.9f), CornerRadius = 12, RaycastTarget = false });
+        mc.txtToast = toast.AddComponent(new Text { FontSize = 16, Alignment = TextAlign.Center, Color = Color.White, BestFit = true });
+        toast.SetActive(false);
+    }
+
+    private static Button IconButton(SceneObject bar, string name, Sprite icon, string caption, Action onClick)
+    {
+        var o = bar.CreateChild(name).SetRect(0, 10, 64, 44);
+        o.AddComponent(new Image { Sprite = icon, Color = GlobalController.sPrimaryFontColor });
+        var b = o.AddComponent<Button>();
+        b.OnClick.AddListener(onClick);
+        var label = o.CreateChild("Caption").SetRect(-8, 44, 80, 22);
+        label.AddComponent(new Text
+        {
+            Value = caption, FontSize = 14, Alignment = TextAlign.Center, Wrap = false, BestFit = true,
+            Color = GlobalController.sPrimaryFontColor, RaycastTarget = true,
+        });
+        return b;
+    }
+
+    /// <summary>Spreads the shown buttons evenly; on question screens Back and Next take the ends around the counter.</summary>
+    public static void Arrange(MenuController mc)
+    {
+        var shown = new[] { mc.prevBtn, mc.exitBtn, mc.infoBtn, mc.rateBtn, mc.settingBtn, mc.scoreBtn, mc.nextBtn }
+            .Where(b => b != null && b.GameObject.ActiveSelf).Select(b => b!.GameObject).ToList();
+        bool counter = mc.questionCountLabel?.GameObject.ActiveSelf == true;
+        if (counter && mc.prevBtn?.GameObject.ActiveSelf == true && mc.nextBtn?.GameObject.ActiveSelf == true)
+        {
+            // Back, Exit | counter | Next
+            Place(mc.prevBtn.GameObject, 20);
+            if (mc.exitBtn?.GameObject.ActiveSelf == true) Place(mc.exitBtn.GameObject, 100);
+            Place(mc.nextBtn.GameObject, 396);
+            return;
+        }
+        float slot = 480f / Math.Max(1, shown.Count);
+        for (int i = 0; i < shown.Count; i++) Place(shown[i], slot * i + (slot - 64) / 2);
+    }
+
+    private static void Place(SceneObject o, float x) => o.SetRect(x, 10, 64, 44);
+}

@@ -1,0 +1,45 @@
+using Kelmarith.Engine;
+using Kelmarith.Menus;
+using Kelmarith.Progress;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Screens;
+
+/// <summary>Screens made of a title, a body and the bar: information, scores, settings, and the spare sub-domain screen.</summary>
+public static class PageScreens
+{
+    /// <summary>A titled page with its menu controller and bar; returns the body area under the title.</summary>
+    public static SceneObject Page(Scene scene, EnumSceneName which, string title, out MenuController mc)
+    {
+        var root = ScreenKit.Root(scene);
+        var holder = root.CreateChild("MenuController");
+        holder.Tag = "MenuController";
+        mc = holder.AddComponent(new MenuController { enumScene = which });
+        holder.AddComponent<MenuKeys>();
+        ScreenKit.Label(root, "TxtTitle", 20, 16, 440, 44, title, 26, TextAlign.Center, FontStyle.Bold);
+        var body = ScreenKit.Panel(root, "PanelBody", 12, 70, 456, BarLayout.Top - 82, ScreenKit.Card, 18);
+        BarLayout.Build(root, mc);
+        return body;
+    }
+
+    public static void BuildInfo(Scene scene)
+    {
+        var body = Page(scene, EnumSceneName.Info, "About " + AppTitle, out _);
+        var view = body.CreateChild("InfoView").Stretch(4, 4, 4, 4);
+        var sv = view.AddComponent(new ScrollView { PaddingLeft = 14, PaddingRight = 16, PaddingTop = 12, PaddingBottom = 16 });
+        view.AddComponent(new Image { Color = Color.Clear });
+        var content = view.CreateChild("Content");
+        sv.Content = content;
+        var text = content.CreateChild("TxtInfoText").AddComponent(new Text
+        {
+            FontSize = 17, AutoHeight = true, VerticalAlignment = VerticalAlign.Top, Color = sPrimaryFontColor,
+        });
+        view.AddComponent(new InfoController { txtInfoText = text });
+    }
+
+    public static void BuildPlaceholder(Scene scene, EnumSceneName which, string title, string note)
+    {
+        var body = Page(scene, which, title, out _);
+        ScreenKit.Label(body, "TxtNote", 20, 20, 416, 80, note, 18, TextAlign.Center, color: ScreenKit.Muted);
+    }
+}

@@ -1,0 +1,22 @@
+using Kelmarith.Engine;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Screens;
+
+/// <summary>Every screen of the app, registered under its scene name.</summary>
+public static class ScreenCatalog
+{
+    public static void Register(Kelmarith.Engine.Screens screens)
+    {
+        screens.Register("MainScene2", MainScene2Screen.Build);
+        screens.Register("DomainScene", s => MenuScreens.BuildDomain(s));
+        screens.Register("SubDomainScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Subdomains, "Chapters", "Pick a chapter from the domain screen."));
+        screens.Register("InfoScene", PageScreens.BuildInfo);
+        screens.Register("ScoreScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Score, "Scores", "Your practice test history will appear here."));
+        screens.Register("SettingsScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Settings, "Settings", "Settings will appear here."));
+        screens.Register("FlashScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Flash, "Flash Cards", ""));
+        screens.Register("QuizScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Quiz, "Practice Test", ""));
+        screens.Register("SectionQuizScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.SectionQuiz, "Section Quiz", ""));
+        screens.Register("GuideQuizScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.GuideQuiz, "Guide Quiz", ""));
+    }
+}

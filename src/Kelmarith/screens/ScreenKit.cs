@@ -1,0 +1,65 @@
+using Kelmarith.Core;
+using Kelmarith.Engine;
+
+namespace Kelmarith.Screens;
+
+/// <summary>Small builders shared by the screen layouts, so every screen looks of one piece.</summary>
+public static class ScreenKit
+{
+    public static readonly Color Backdrop = new(0.93f, 0.95f, 0.98f);
+    public static readonly Color Card = Color.White;
+    public static readonly Color Selected = new(0.84f, 0.9f, 1f);
+    public static readonly Color Muted = new(0.35f, 0.4f, 0.5f);
+
+    public static Color Primary => GlobalController.sPrimaryFontColor;
+
+    /// <summary>The full-screen background every screen starts from.</summary>
+    public static SceneObject Root(Scene scene, string name = "Canvas")
+    {
+        var root = scene.CreateObject(name);
+        root.Stretch();
+        root.AddComponent(new Image { Color = Backdrop, RaycastTarget = false });
+        return root;
+    }
+
+    public static SceneObject Panel(SceneObject parent, string name, float x, float y, float w, float h, Color color, float radius = 14, bool blocks = false)
+    {
+        var o = parent.CreateChild(name).SetRect(x, y, w, h);
+        o.AddComponent(new Image { Color = color, CornerRadius = radius, RaycastTarget = blocks });
+        return o;
+    }
+
+    public static Text Label(SceneObject parent, string name, float x, float y, float w, float h, string text, float size = 18,
+        TextAlign align = TextAlign.Left, FontStyle style = FontStyle.Normal, Color? color = null, VerticalAlign valign = VerticalAlign.Middle)
+    {
+        var o = parent.CreateChild(name).SetRect(x, y, w, h);
+        return o.AddComponent(new Text
+        {
+            Value = text, FontSize = size, Alignment = align, Style = style, Color = color ?? Primary,
+            VerticalAlignment = valign, BestFit = true, MinFontSize = Math.Min(size, 11),
+        });
+    }
+
+    /// <summary>A rounded button with a centred caption child named "Label".</summary>
+    public static Button TextButton(SceneObject parent, string name, float x, float y, float w, float h, string caption, Action onClick,
+        Color? fill = null, Color? textColor = null, float size = 20)
+    {
+        var o = parent.CreateChild(name).SetRect(x, y, w, h);
+        o.AddComponent(new Image { Color = fill ?? Primary, CornerRadius = Math.Min(14, h / 2) });
+        var b = o.AddComponent<Button>();
+        b.OnClick.AddListener(onClick);
+        Label(o, "Label", 8, 2, w - 16, h - 4, caption, size, TextAlign.Center, FontStyle.Bold, textColor ?? Color.White);
+        return b;
+    }
+
+    /// <summary>A full-screen dimmed layer above the scene that takes every click (modal panels sit on it).</summary>
+    public static SceneObject ModalLayer(SceneObject parent, string name)
+    {
+        var o = parent.CreateChild(name);
+        o.Overlay = true;
+        o.ScreenSpace = true;
+        o.Stretch();
+        o.AddComponent(new Image { Color = new Color(0, 0, 0, 0.45f) });
+        return o;
+    }
+}
