@@ -1,0 +1,20 @@
+namespace XMLDataLoader;
+
+/// <summary>One content row. Text fields are null when the row has no cell for them.</summary>
+public class StudyData
+{
+    /// <summary>The row's number, the question's identity in a run.</summary>
+    public int nCounter;
+    public string? sDomain;
+    public string? sSubdomain;
+    public string? sDomainTitle;
+    public string? sSubDomainTitle;
+    public string? sQuestion;
+    public string? sAnswers;
+    public string? sAns1;
+    public string? sAns2;
+    public string? sAns3;
+    public string? sAns4;
+    public string? sImgName;
+    public string? sStreakCode;
+}

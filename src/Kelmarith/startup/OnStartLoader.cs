@@ -1,0 +1,241 @@
+using System.Globalization;
+using Kelmarith.Core;
+using Kelmarith.Engine;
+using Kelmarith.Settings;
+using Kelmarith.Storage;
+using ReadWriteData;
+using XMLDataLoader;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Startup;
+
+/// <summary>
+/// Sits on the first screen and runs start-up once per process: stored settings, the app-wide
+/// sound player, the content, the menu guide, and the score records merged with the score file.
+/// </summary>
+public sealed class OnStartLoader : Behaviour
+{
+    public const string SoundObjectName = "SoundController";
+
+    /// <summary>Kept beside the score file when it cannot be read, so the progress can still be recovered.</summary>
+    public const string DamagedSuffix = ".damaged";
+
+    // Awake, not Start: the screen's other components must find the content ready when they start.
+    public override void Awake()
+    {
+        try { RunStartUp(Runtime); }
+        catch (Exception e) when (e is FileNotFoundException or System.Xml.XmlException)
+        {
+            // Without content there is nothing to study; the next opening of this screen tries again.
+            Console.Error.WriteLine("kelmarith: start-up stopped: " + e.Message);
+        }
+    }
+
+    /// <summary>The start-up sequence; does nothing once it has completed in this process.</summary>
+    public static void RunStartUp(Engine.Engine engine)
+    {
+        if (InitialLoadComplete) return;
+        InializeLoadPrefs();
+        if (!bOnlyCreateAudioOnce && engine.Scene.Find(SoundObjectName) is { } go)
+        {
+            engine.KeepAcrossScreens(go);
+            goSoundController = go;
+            soundController = go.GetComponent<SoundController>();
+            globalAudioSource = go.GetComponent<AudioSource>();
+            bOnlyCreateAudioOnce = true;
+        }
+        studyDatas = XMLController.BuildStudyData();
+        StudyDataCleanUp();
+        LoadMenuGuide();
+        LoadGameSetData();
+        InitialLoadComplete = true;
+    }
+
+    /// <summary>First-run defaults for every setting without a value, then the settings mirror.</summary>
+    public static void InializeLoadPrefs()
+    {
+        var set = gameDataSet;
+        int Load(EnumGameSettings key, int fallback)
+        {
+            if (set.GetPref(key) == 99) set.SetPref(key, fallback);
+            return set.GetPref(key);
+        }
+        GS_SoundsOn = Load(EnumGameSettings.SOUNDS, 1);
+        GS_MoveAfterAnswer = Load(EnumGameSettings.MOVEAFTER, 1);
+        GS_FlashAutoMove = Load(EnumGameSettings.FLASHAUTOMOVE, 0);
+        GS_QuizAutoMove = Load(EnumGameSettings.QUIZAUTOMOVE, 0);
+        GS_MoveAfterSec = Load(EnumGameSettings.SEC_MOVEAFTER, 3);
+        GS_FlashAutoMoveSec = Load(EnumGameSettings.SEC_FLASHAUTO, 10);
+        GS_QuizAutoMoveSec = Load(EnumGameSettings.SEC_QUIZAUTO, 10);
+
+        // The short date form is what the streak check reads back in every locale.
+        if (set.GetPrefS(EnumGameSettings.CURRENTDATE) == "99")
+            set.SetPref(EnumGameSettings.CURRENTDATE, StreakDate.Format(Today()));
+        sSSD = set.GetPrefS(EnumGameSettings.CURRENTDATE);
+
+        if (set.GetPrefS(EnumGameSettings.XSS) == "99") set.SetPref(EnumGameSettings.XSS, "0|0|0");
+        sStreakDaysPref = set.GetPrefS(EnumGameSettings.XSS);
+    }
+
+    /// <summary>Absent answers and image names become "": an empty third or fourth answer means fewer buttons.</summary>
+    public static void StudyDataCleanUp()
+    {
+        foreach (var sd in studyDatas)
+        {
+            sd.sAns1 ??= "";
+            sd.sAns2 ??= "";
+            sd.sAns3 ??= "";
+            sd.sAns4 ??= "";
+            sd.sImgName ??= "";
+        }
+    }
+
+    /// <summary>Moves the guide rows (domain "0") into the menu guide and numbers the rest from 1.</summary>
+    public static void LoadMenuGuide()
+    {
+        var rest = new List<StudyData>(studyDatas.Count);
+        foreach (var sd in studyDatas)
+        {
+            if (sd.sDomain == "0")
+            {
+                // The first two content rows describe the flash-card topics; every later guide row a test.
+                menuGuideList.Add(new MenuGuide { sDomain = sd.sSubdomain, sMode = sd.sDomainTitle, sTest = sd.nCounter >= 3 ? "1" : "0" });
+            }
+            else rest.Add(sd);
+        }
+        studyDatas = rest;
+        for (int i = 0; i < rest.Count; i++) rest[i].nCounter = i + 1;
+    }
+
+    /// <summary>Fresh records from the content, with the stored values of the score file merged in, saved.</summary>
+    public static void LoadGameSetData()
+    {
+        var path = ReadWriteGameData.ScoreFilePath;
+        if (File.Exists(path))
+        {
+            var stored = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(path);
+            var keepFresh = true;
+            if (stored == null && ReadWriteGameData.isException) keepFresh = KeepDamagedFile(path);
+            CreateGameDataSet();
+            if (stored != null) Merge(stored);
+            if (!keepFresh) return; // the unreadable file could not be put aside: do not write over it
+        }
+        else CreateGameDataSet();
+        UpdateGameSetData();
+    }
+
+    /// <summary>Saves the score records.</summary>
+    public static void UpdateGameSetData() => GlobalController.UpdateGameSetData();
+
+    /// <summary>
+    /// Builds one record for the whole bank, and for every run of rows of one domain the domain's
+    /// sub-domain records (each change of sub-domain in the domain's rows, across the whole list)
+    /// followed by the domain record; then the question count of each record.
+    /// One pass per step, so start-up stays linear in the content.
+    /// </summary>
+    public static void CreateGameDataSet()
+    {
+        var list = gameDataSet.gameDataList;
+        list.Add(new GameData("ALL", "ALL", "ALL") { sOptField = "ALL" });
+
+        // Every domain's sub-domain sequence, with repeats of the previous sub-domain collapsed.
+        var subsOf = new Dictionary<string, (List<StudyData> Firsts, string? Previous)>(StringComparer.Ordinal);
+        foreach (var sd in studyDatas)
+        {
+            var d = sd.sDomain ?? NullKey;
+            subsOf.TryGetValue(d, out var entry);
+            entry.Firsts ??= new List<StudyData>();
+            if (entry.Previous == "" || entry.Firsts.Count == 0 || sd.sSubdomain != entry.Previous)
+            {
+                entry.Firsts.Add(sd);
+                entry.Previous = sd.sSubdomain;
+            }
+            subsOf[d] = entry;
+        }
+
+        string? previousDomain = "";
+        foreach (var sd in studyDatas)
+        {
+            if (previousDomain != "" && sd.sDomain == previousDomain) continue;
+            var domain = sd.sDomain;
+            foreach (var first in subsOf[domain ?? NullKey].Firsts)
+                list.Add(new GameData(domain + "." + first.sSubdomain, domain, first.sSubdomain));
+            list.Add(new GameData("DOM", domain, "ALL") { sOptField = "DOM" });
+            previousDomain = domain;
+        }
+
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var sd in studyDatas)
+        {
+            var key = sd.sDomain + "." + sd.sSubdomain;
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        foreach (var g in list)
+            g.sTotalQuestions = counts.GetValueOrDefault(g.sDomain + "." + g.sSubdomain).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Deletes the score file and ends the app. The records in memory are reset as well, so a
+    /// platform that does not end the app at once cannot write the old scores back.
+    /// </summary>
+    public static void ResetGameDataScores()
+    {
+        var path = ReadWriteGameData.ScoreFilePath;
+        if (!File.Exists(path)) return;
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReadWriteGameData.isException = true;
+            return;
+        }
+        gameDataSet.gameDataList.Clear();
+        CreateGameDataSet();
+        AppServices.Current.Quit();
+    }
+
+    // Copies the stored values into every fresh record of the same key; later stored records win.
+    private static void Merge(GameDataSet stored)
+    {
+        var fresh = new Dictionary<(string?, string?, string?), List<GameData>>();
+        foreach (var g in gameDataSet.gameDataList)
+        {
+            var key = (g.sIndex, g.sDomain, g.sSubdomain);
+            if (!fresh.TryGetValue(key, out var same)) fresh[key] = same = new List<GameData>(1);
+            same.Add(g);
+        }
+        foreach (var s in stored.gameDataList)
+        {
+            if (!fresh.TryGetValue((s.sIndex, s.sDomain, s.sSubdomain), out var targets)) continue;
+            foreach (var g in targets)
+            {
+                g.sScore = s.sScore;
+                g.sTotalQuestions = s.sTotalQuestions;
+                g.sNoQuizAttempts = s.sNoQuizAttempts;
+                g.sQuizCAA = s.sQuizCAA;
+                g.sFlashCAA = s.sFlashCAA;
+                g.sLastQuizReview = s.sLastQuizReview;
+                g.sLastFlashReview = s.sLastFlashReview;
+                g.sOptField = s.sOptField;
+                g.sAvgTimeToAnswer = s.sAvgTimeToAnswer;
+                g.sStreak = s.sStreak;
+                g.sHistory = s.sHistory;
+            }
+        }
+    }
+
+    // An empty file holds nothing to recover; anything else is moved aside, replacing an older one.
+    private static bool KeepDamagedFile(string path)
+    {
+        try
+        {
+            if (new FileInfo(path).Length == 0) return true;
+            File.Move(path, path + DamagedSuffix, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    private static DateTime Today() => AppServices.Current.Services.Clock.Now.Date;
+
+    private const string NullKey = "\0absent";
+}

@@ -1,0 +1,81 @@
+using System.Formats.Nrbf;
+using System.Reflection.Metadata;
+using System.Runtime.Serialization;
+using System.Text;
+using ReadWriteData;
+
+namespace Kelmarith.Storage;
+
+/// <summary>
+/// Reads a score file with the safe MS-NRBF decoder, which never creates types, and maps the
+/// records onto <see cref="GameDataSet"/> by type and member names. Library names and versions are
+/// not checked, so files of other builds and of the list type of any library stay readable;
+/// any other shape is a damaged file.
+/// </summary>
+internal static class NrbfGameDataReader
+{
+    private const string ListDefinition = "System.Collections.Generic.List`1";
+
+    /// <summary>The set in the payload; throws <see cref="InvalidDataException"/> when it is not one.</summary>
+    public static GameDataSet Read(Stream payload)
+    {
+        try
+        {
+            var root = NrbfDecoder.Decode(payload, leaveOpen: true) as ClassRecord
+                ?? throw new InvalidDataException("the file does not hold an object");
+            Expect(root.TypeName, typeof(GameDataSet).FullName!);
+            var list = root.GetClassRecord(nameof(GameDataSet.gameDataList))
+                ?? throw new InvalidDataException("the set has no list");
+            if (!IsGameDataList(list.TypeName)) throw new InvalidDataException($"unexpected list type '{list.TypeName.FullName}'");
+
+            var size = list.GetInt32("_size");
+            var items = list.GetArrayRecord("_items") as SZArrayRecord<SerializationRecord>
+                ?? throw new InvalidDataException("the list has no item array");
+            var slots = items.GetArray(allowNulls: true);
+            if (size < 0 || size > slots.Length) throw new InvalidDataException("the list's count does not fit its array");
+
+            var set = new GameDataSet { gameDataList = new List<GameData>(size) };
+            for (int i = 0; i < size; i++)
+            {
+                var record = slots[i] as ClassRecord ?? throw new InvalidDataException($"item {i} is not a record");
+                set.gameDataList.Add(ToGameData(record));
+            }
+            return set;
+        }
+        catch (Exception e) when (e is SerializationException or InvalidOperationException or KeyNotFoundException
+            or FormatException or NotSupportedException or OverflowException or EndOfStreamException
+            or ArgumentException or InvalidCastException or DecoderFallbackException)
+        {
+            throw new InvalidDataException("the score file is damaged: " + e.Message, e);
+        }
+    }
+
+    private static GameData ToGameData(ClassRecord record)
+    {
+        Expect(record.TypeName, typeof(GameData).FullName!);
+        string?[] v = new string?[NrbfGameDataWriter.MemberNames.Length];
+        for (int i = 0; i < v.Length; i++)
+        {
+            var name = NrbfGameDataWriter.MemberNames[i];
+            if (!record.HasMember(name)) throw new InvalidDataException($"a record lacks '{name}'");
+            v[i] = record.GetString(name);
+        }
+        return new GameData(v[0], v[1], v[2])
+        {
+            sScore = v[3], sTotalQuestions = v[4], sNoQuizAttempts = v[5], sFlashCAA = v[6], sQuizCAA = v[7],
+            sAvgTimeToAnswer = v[8], sStreak = v[9], sLastFlashReview = v[10], sLastQuizReview = v[11],
+            sOptField = v[12], sHistory = v[13],
+        };
+    }
+
+    private static bool IsGameDataList(TypeName t) =>
+        t.IsConstructedGenericType
+        && t.GetGenericTypeDefinition().FullName == ListDefinition
+        && t.GetGenericArguments() is [var arg]
+        && arg.FullName == typeof(GameData).FullName;
+
+    private static void Expect(TypeName t, string fullName)
+    {
+        if (t.FullName != fullName) throw new InvalidDataException($"expected '{fullName}', found '{t.FullName}'");
+    }
+}

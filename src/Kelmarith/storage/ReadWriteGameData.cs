@@ -1,0 +1,94 @@
+using Kelmarith.Core;
+using Kelmarith.Storage;
+
+namespace ReadWriteData;
+
+/// <summary>
+/// The score file: the whole record set as one MS-NRBF graph in the data folder, rewritten whole on
+/// every save. Failures are never thrown at the app; <see cref="isException"/> tells the last outcome.
+/// </summary>
+public static class ReadWriteGameData
+{
+    /// <summary>False at the start of every read or write, true when that read or write failed.</summary>
+    public static bool isException;
+
+    /// <summary>Opens the temporary file of a save; tests swap it to fail a save halfway.</summary>
+    internal static Func<string, Stream> OpenTemporary = path =>
+        new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+
+    /// <summary>The app's data folder with a trailing "/"; the same on every platform this app runs on.</summary>
+    public static string GetPlatformPath()
+    {
+        var folder = AppServices.Current.Services.DataFolder;
+        return folder.EndsWith('/') || folder.EndsWith(Path.DirectorySeparatorChar) ? folder : folder + "/";
+    }
+
+    public static string ScoreFilePath => GetPlatformPath() + GlobalController.GameDataFileName;
+
+    public static void WriteLevelData(GameDataSet? root)
+    {
+        string path;
+        try { path = ScoreFilePath; }
+        catch (InvalidOperationException) { isException = true; return; }
+        WriteToBinaryFile(path, root);
+    }
+
+    /// <summary>
+    /// Saves root. The bytes go to a temporary file in the same folder, flushed to disk, which then
+    /// replaces the old file by rename: a failed or interrupted save leaves the old file as it was.
+    /// </summary>
+    public static void WriteToBinaryFile<T>(string? filePath, T? root)
+    {
+        isException = false;
+        if (root == null || string.IsNullOrEmpty(filePath)) return;
+        string? temporary = null;
+        try
+        {
+            if (root is not GameDataSet set) throw new NotSupportedException($"the score file stores a {nameof(GameDataSet)}, not a {typeof(T).Name}");
+            var bytes = NrbfGameDataWriter.Write(set);
+            var full = Path.GetFullPath(filePath);
+            temporary = Path.Combine(Path.GetDirectoryName(full)!, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + ".tmp");
+            using (var stream = OpenTemporary(temporary))
+            {
+                stream.Write(bytes);
+                if (stream is FileStream fs) fs.Flush(flushToDisk: true); else stream.Flush();
+            }
+            File.Move(temporary, full, overwrite: true);
+            temporary = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            isException = true;
+        }
+        finally
+        {
+            if (temporary != null) TryDelete(temporary);
+        }
+    }
+
+    /// <summary>The set stored at the path, or null when there is none, it is damaged, or it is not a T.</summary>
+    public static T? ReadFromBinaryFile<T>(string? filePath) where T : class
+    {
+        isException = false;
+        if (string.IsNullOrEmpty(filePath) || !File.Exists(filePath)) return null;
+        try
+        {
+            using var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var set = NrbfGameDataReader.Read(stream);
+            if (set is T t) return t;
+            isException = true;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            isException = true;
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}
