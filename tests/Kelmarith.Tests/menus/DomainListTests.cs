@@ -1,0 +1,83 @@
+using Kelmarith.Core;
+using Kelmarith.Menus;
+using Kelmarith.Startup;
+using Kelmarith.Tests.Fixtures;
+using ReadWriteData;
+
+namespace Kelmarith.Tests.Menus;
+
+[Collection("GlobalState")]
+public class DomainListTests
+{
+    private static GameData Rec(string d, string s, string? flash = null, string? quiz = null) =>
+        new(d + "." + s, d, s) { sFlashCAA = flash, sQuizCAA = quiz };
+
+    [Theory]
+    [InlineData("80", "90", "85%")]
+    [InlineData("80", "85", "82%")]   // 82.5: the half goes to the even neighbour
+    [InlineData("81", "86", "84%")]   // 83.5
+    [InlineData("0", "0", "0%")]
+    [InlineData(null, null, "0%")]
+    public void DomainBadgeAveragesTheChaptersWithoutTheDomainRecord(string? a, string? b, string expected)
+    {
+        GlobalController.ResetToDefaults();
+        GlobalController.gameDataSet.gameDataList.AddRange([Rec("1", "01", a), Rec("1", "02", b), new GameData("DOM", "1", "ALL") { sFlashCAA = "0" }]);
+        Assert.Equal(expected, new MenuController().GetCurrentScore_Domain("1"));
+    }
+
+    [Fact]
+    public void TestDomainBadgeUsesTheQuizField_SubDomainBadgesTheFlashField_UnknownCodesAreEmpty()
+    {
+        GlobalController.ResetToDefaults();
+        GlobalController.menuGuideList.Add(new MenuGuide { sDomain = "30", sMode = "1", sTest = "1" });
+        GlobalController.gameDataSet.gameDataList.AddRange([Rec("3", "1", flash: "10", quiz: "70"), new GameData("DOM", "3", "ALL")]);
+        var mc = new MenuController();
+        Assert.Equal("70%", mc.GetCurrentScore_Domain("3"));
+        Assert.Equal("10%", mc.GetCurrentScore_SubDomain("3", "1"));
+        Assert.Equal("", mc.GetCurrentScore_Domain("9"));
+        Assert.Equal("", mc.GetCurrentScore_SubDomain("3", "7"));
+        Assert.True(mc.GetMenuGuideIsATest("3"));
+        Assert.True(mc.GetMenuGuideIsATest("30"));
+        Assert.False(mc.GetMenuGuideIsATest("1"));
+    }
+
+    [Fact]
+    public void SplitDomainRunsGiveOneButtonPerRun()
+    {
+        var xml = ContentXml.Build(
+            ContentXml.Guide("1", "A"), ContentXml.Guide("2", "B"),
+            ContentXml.Card("1.01", "A", "a", "q1"), ContentXml.Card("1.01", "A", "a", "q2"),
+            ContentXml.Card("2.01", "B", "b", "q3"), ContentXml.Card("1.02", "A", "c", "q4"));
+        var host = MenuHost.Start(xml);
+        var buttons = host.Scene.ActiveObjects().Where(o => o.Name.StartsWith("DomainBtn")).Select(o => o.Name).ToList();
+        Assert.Equal(["DomainBtn1", "DomainBtn2", "DomainBtn1"], buttons);
+    }
+
+    [Fact]
+    public void OpeningTheMainScreenPreselectsDomainOneSilently()
+    {
+        var host = MenuHost.Start();
+        Assert.Equal("1", GlobalController.sDomainSelected);
+        Assert.Equal("Section Go!", host.TextOf("BtnLaunch"));
+        Assert.Equal("National", host.TextOf("TxtDomainTitle"));
+        Assert.DoesNotContain("SELECT", host.TakeSounds());
+        Assert.Equal(["DomainBtn1", "DomainBtn2", "DomainBtn3"],
+            host.Scene.ActiveObjects().Where(o => o.Name.StartsWith("DomainBtn")).Select(o => o.Name));
+        Assert.Equal("0%", host.TextOf("DomainBtn1"[..0] + "ScoreBadgeText"));
+    }
+
+    [Fact]
+    public void ClickingADomainSelectsItWithASound()
+    {
+        var host = MenuHost.Start();
+        host.TakeSounds();
+        host.Click("DomainBtn3");
+        Assert.Equal("3", GlobalController.sDomainSelected);
+        Assert.Equal("Test Go!", host.TextOf("BtnLaunch"));
+        Assert.Equal("Test One", host.TextOf("TxtDomainTitle"));
+        Assert.Equal("No. of Questions : 3", host.TextOf("TxtNoQuestions"));
+        Assert.Equal(["SELECT"], host.TakeSounds());
+        Assert.Equal("1", new MenuController().GetMenuDomainFromName("National"));
+        Assert.Equal("", new MenuController().GetMenuDomainFromName("Nowhere"));
+    }
+}
