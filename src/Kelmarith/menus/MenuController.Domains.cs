@@ -95,7 +95,9 @@ public sealed partial class MenuController
     public string GetCurrentScore_SubDomain(string domain, string subdomain)
     {
         var g = gameDataSet.gameDataList.FirstOrDefault(r => r.sDomain == domain && r.sSubdomain == subdomain);
-        return g == null ? "" : g.sFlashCAA + "%";
+        if (g == null) return "";
+        // A chapter never recorded reads 0%, as a domain without scores does, rather than a bare "%".
+        return (string.IsNullOrEmpty(g.sFlashCAA) ? "0" : g.sFlashCAA) + "%";
     }
 
     public bool GetMenuGuideIsATest(string code)

@@ -36,6 +36,8 @@ public class DomainListTests
         Assert.Equal("10%", mc.GetCurrentScore_SubDomain("3", "1"));
         Assert.Equal("", mc.GetCurrentScore_Domain("9"));
         Assert.Equal("", mc.GetCurrentScore_SubDomain("3", "7"));
+        GlobalController.gameDataSet.gameDataList.Add(Rec("3", "2"));
+        Assert.Equal("0%", mc.GetCurrentScore_SubDomain("3", "2")); // never recorded
         Assert.True(mc.GetMenuGuideIsATest("3"));
         Assert.True(mc.GetMenuGuideIsATest("30"));
         Assert.False(mc.GetMenuGuideIsATest("1"));
