@@ -17,8 +17,12 @@ public static class Program
         options.ApplyCulture();
 
         if (options.Automate && options.Headless) return HeadlessAutomation.Run(options, KelmarithApp.Definition, Console.In, Console.Out);
+        if (options.Headless)
+        {
+            Console.Error.WriteLine("kelmarith: --headless runs only with --automate");
+            return 2;
+        }
 
-        Console.Error.WriteLine("kelmarith: the desktop window is not available in this build; use --automate --headless");
-        return 1;
+        return WindowHost.Run(options, KelmarithApp.Definition, options.Automate ? Console.In : null, Console.Out);
     }
 }

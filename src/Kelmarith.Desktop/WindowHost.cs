@@ -1,0 +1,239 @@
+using System.Diagnostics;
+using Kelmarith.Engine;
+using Raylib_cs;
+
+namespace Kelmarith.Desktop;
+
+/// <summary>
+/// The app in a native window: the engine's frames drawn through raylib, real input and sound,
+/// idle throttling, and the automation channel served between frames.
+/// </summary>
+public sealed unsafe class WindowHost : IAutomationHost, IDisposable
+{
+    public const int CanvasWidth = 480, CanvasHeight = 800;
+    public const int MinWidth = 320, MinHeight = 533;
+    public const string Title = "Kelmarith";
+
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly FontCache fonts;
+    private readonly RaylibTextMeasurer measurer;
+    private readonly RaylibRenderer renderer;
+    private readonly RaylibInput input = new();
+    private readonly IAudioOutput audio;
+    private Letterbox box;
+    private double lastFrameAt;
+    private bool pumpedSincePoll, inputSinceFrame, windowChanged = true, pictureChanged = true;
+    private IReadOnlyList<DrawCommand> shown = Array.Empty<DrawCommand>();
+
+    private WindowHost(HostOptions options, AppDefinition app)
+    {
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var settings = new JsonKeyValueStore(Path.Combine(dataFolder, "settings.json"));
+        if (settings.Problem is { } problem) Console.Error.WriteLine("kelmarith: " + problem);
+
+        var fontOverride = settings.GetString(FontLocator.SettingKey, "");
+        var faces = FontLocator.ForSystem().Locate(fontOverride.Length > 0 ? fontOverride : null);
+        if (faces[FontStyle.Normal] == null) Console.Error.WriteLine("kelmarith: no TrueType font found; using the built-in font");
+        fonts = new FontCache(faces);
+        measurer = new RaylibTextMeasurer(fonts);
+        renderer = new RaylibRenderer(fonts, measurer, ChartRenderer.FamilyOf(faces[FontStyle.Normal]));
+        audio = RaylibAudio.Open();
+
+        Engine = new Kelmarith.Engine.Engine(new EngineServices
+        {
+            Clock = new SystemClock(options.Now),
+            Random = new SystemRandomSource(),
+            Settings = settings,
+            Resources = new AssemblyResourceStore(app.ResourceAssemblies),
+            Audio = audio,
+            Platform = new DesktopPlatform(),
+            TextMeasurer = measurer,
+            DataFolder = dataFolder,
+        }, new System.Numerics.Vector2(CanvasWidth, CanvasHeight));
+        app.Register(Engine);
+        // A developer screen for checking how components look; only the automation channel opens it.
+        if (!Engine.Screens.Has(GalleryScreen.SceneName)) Engine.Screens.Register(GalleryScreen.SceneName, GalleryScreen.Build);
+        Fit();
+        Engine.Start(app.FirstScene);
+    }
+
+    public Kelmarith.Engine.Engine Engine { get; }
+
+    /// <summary>Opens the window and runs the app until it quits; commands come from the reader when given.</summary>
+    public static int Run(HostOptions options, AppDefinition app, TextReader? commands, TextWriter replies)
+    {
+        NativeLog.Install(Environment.GetEnvironmentVariable("KELMARITH_NATIVE_LOG") == "1");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(CanvasWidth, CanvasHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("kelmarith: could not open a window (is there a display?); --automate --headless runs without one");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // The app decides what keys do; Escape must not close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        FitToMonitor();
+
+        using var host = new WindowHost(options, app);
+        return commands == null ? host.Loop(null, replies) : host.Loop(new AutomationChannel(host), replies, new StdinCommands(commands));
+    }
+
+    private int Loop(AutomationChannel? channel, TextWriter replies, StdinCommands? commands = null)
+    {
+        while (true)
+        {
+            PumpInput();
+            if (Raylib.WindowShouldClose()) Engine.Quit();
+            if (channel != null && commands != null)
+            {
+                while (!Engine.QuitRequested && commands.TryTake(out var line))
+                {
+                    if (line.Trim().Length == 0) continue;
+                    replies.WriteLine(channel.Execute(line));
+                    replies.Flush();
+                    if (channel.ExitRequested) return 0;
+                }
+                // Like the headless channel, the end of the commands ends the app.
+                if (commands.Finished) Engine.Quit();
+            }
+            if (Engine.QuitRequested) return 0;
+            Tick(double.MaxValue, commands);
+        }
+    }
+
+    /// <summary>One pass of the loop: a frame when something moves, else a short sleep and a poll.</summary>
+    private void Tick(double maxSleep, StdinCommands? commands)
+    {
+        PumpInput();
+        var s = Signals();
+        if (FramePacer.NeedsFrame(s)) { RenderFrame(); return; }
+        var sleep = TimeSpan.FromSeconds(Math.Min(maxSleep, FramePacer.IdleSleep(s)));
+        if (commands != null) commands.Wait(sleep); else Thread.Sleep(sleep);
+        Raylib.PollInputEvents();
+        pumpedSincePoll = false;
+    }
+
+    private FrameSignals Signals()
+    {
+        var since = clock.Elapsed.TotalSeconds - lastFrameAt;
+        double? due = Engine.Routines.NextDue is { } d ? d - (Engine.Time.Now + since) : null;
+        return new FrameSignals(Engine.IsBusy, inputSinceFrame, windowChanged, pictureChanged, since, due);
+    }
+
+    private void PumpInput()
+    {
+        if (pumpedSincePoll) return;
+        pumpedSincePoll = true;
+        if (Raylib.IsWindowResized()) windowChanged = true;
+        if (input.Pump(Engine.Input, box)) inputSinceFrame = true;
+    }
+
+    private void RenderFrame()
+    {
+        PumpInput();
+        var start = clock.Elapsed.TotalSeconds;
+        var dt = lastFrameAt == 0 ? FramePacer.ActiveFrameSeconds : start - lastFrameAt;
+        lastFrameAt = start;
+        if (Fit()) windowChanged = true;
+        Engine.Frame(dt);
+        var list = Engine.DisplayList;
+        pictureChanged = !list.SequenceEqual(shown);
+        shown = list;
+        inputSinceFrame = false;
+        windowChanged = false;
+
+        Raylib.BeginDrawing();
+        renderer.Draw(list, box);
+        Raylib.EndDrawing();
+        pumpedSincePoll = false;
+
+        var rest = FramePacer.ActiveFrameSeconds - (clock.Elapsed.TotalSeconds - start);
+        if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
+    }
+
+    /// <summary>Recomputes the letterbox for the window's size; true when it changed.</summary>
+    private bool Fit()
+    {
+        var next = Letterbox.Fit(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()), Engine.CanvasSize);
+        if (next == box) return false;
+        box = next;
+        measurer.Scale = box.Scale;
+        return true;
+    }
+
+    private static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mh = Raylib.GetMonitorHeight(monitor), mw = Raylib.GetMonitorWidth(monitor);
+        // Leave room for panels and the title bar on small screens.
+        if (mh <= 0 || mh - 96 >= CanvasHeight) return;
+        int h = Math.Max(MinHeight, mh - 96);
+        int w = Math.Max(MinWidth, h * CanvasWidth / CanvasHeight);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+    }
+
+    void IAutomationHost.RunFrames(int count)
+    {
+        for (int i = 0; i < count && !Engine.QuitRequested; i++)
+        {
+            if (Raylib.WindowShouldClose()) { Engine.Quit(); break; }
+            RenderFrame();
+        }
+    }
+
+    void IAutomationHost.WaitSeconds(double seconds)
+    {
+        var until = clock.Elapsed.TotalSeconds + seconds;
+        while (!Engine.QuitRequested)
+        {
+            var left = until - clock.Elapsed.TotalSeconds;
+            if (left <= 0) break;
+            if (Raylib.WindowShouldClose()) { Engine.Quit(); break; }
+            Tick(left, null);
+        }
+    }
+
+    string? IAutomationHost.Screenshot(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return "bad file name: " + e.Message; }
+        var dir = Path.GetDirectoryName(full);
+        if (dir != null && !Directory.Exists(dir)) return $"no folder '{dir}'";
+
+        // A resized window needs a fresh layout before its picture is taken.
+        if (Fit()) RenderFrame();
+        Raylib.BeginDrawing();
+        renderer.Draw(Engine.DisplayList, box);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        pumpedSincePoll = false;
+
+        byte[] png;
+        try
+        {
+            int size = 0;
+            byte* data;
+            fixed (byte* ext = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)ext, &size);
+            if (data == null || size <= 0) return "the window picture could not be encoded";
+            png = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
+        }
+        finally { Raylib.UnloadImage(image); }
+
+        try { File.WriteAllBytes(full, png); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "could not write " + full + ": " + e.Message; }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        fonts.Dispose();
+        (audio as IDisposable)?.Dispose();
+        Raylib.CloseWindow();
+    }
+}
