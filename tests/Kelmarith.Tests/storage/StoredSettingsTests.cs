@@ -1,0 +1,67 @@
+using System.Globalization;
+using Kelmarith.Engine;
+using Kelmarith.Storage;
+using Kelmarith.Tests.Core;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Tests.Storage;
+
+[Collection(GlobalStateCollection.Name)]
+public class StoredSettingsTests
+{
+    private static readonly DateTime Now = new(2026, 12, 22, 9, 0, 0);
+
+    [Fact]
+    public void First_run_stores_every_default_and_fills_the_mirror()
+    {
+        var store = new MemoryKeyValueStore();
+        AppFixture.Start(settings: store, now: Now);
+
+        var ints = new[] { "SOUNDS", "MOVEAFTER", "FLASHAUTOMOVE", "QUIZAUTOMOVE", "SEC_MOVEAFTER", "SEC_FLASHAUTO", "SEC_QUIZAUTO" };
+        Assert.Equal([1, 1, 0, 0, 3, 10, 10], ints.Select(k => store.GetInt(k, -1)));
+        Assert.Equal([1, 1, 0, 0, 3, 10, 10], [GS_SoundsOn, GS_MoveAfterAnswer, GS_FlashAutoMove, GS_QuizAutoMove, GS_MoveAfterSec, GS_FlashAutoMoveSec, GS_QuizAutoMoveSec]);
+        Assert.Equal("0|0|0", store.GetString("XSS", ""));
+        Assert.Equal(StreakDate.Format(Now), store.GetString("CURRENTDATE", ""));
+        Assert.Equal((StreakDate.Format(Now), "0|0|0"), (sSSD, sStreakDaysPref));
+    }
+
+    [Fact]
+    public void Stored_values_survive_and_99_counts_as_no_value()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("SOUNDS", 0);
+        store.SetInt("SEC_QUIZAUTO", 99);
+        store.SetInt("SEC_MOVEAFTER", 42);
+        store.SetString("CURRENTDATE", "12/01/2026");
+        store.SetString("XSS", "99");
+
+        AppFixture.Start(settings: store, now: Now);
+
+        Assert.Equal((0, 10, 42), (GS_SoundsOn, GS_QuizAutoMoveSec, GS_MoveAfterSec));
+        Assert.Equal((0, 10), (store.GetInt("SOUNDS", -1), store.GetInt("SEC_QUIZAUTO", -1)));
+        Assert.Equal(("12/01/2026", "0|0|0"), (sSSD, sStreakDaysPref));
+        store.DeleteKey("MOVEAFTER");
+        Assert.Equal((99, "99"), (gameDataSet.GetPref(EnumGameSettings.MOVEAFTER), gameDataSet.GetPrefS(EnumGameSettings.MOVEAFTER)));
+    }
+
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("en-GB")]
+    [InlineData("de-DE")]
+    [InlineData("ja-JP")]
+    public void The_streak_start_reads_back_in_every_locale_and_the_old_form_still_reads(string culture)
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo(culture);
+            var day = new DateTime(2026, 12, 25);
+            Assert.True(StreakDate.TryParse(StreakDate.Format(day.AddHours(9)), out var back));
+            Assert.Equal(day, back);
+            Assert.True(StreakDate.TryParse(day.ToString("MM/dd/yyyy", CultureInfo.CurrentCulture), out var old));
+            Assert.Equal(day, old);
+            Assert.False(StreakDate.TryParse("not a date", out _));
+        }
+        finally { CultureInfo.CurrentCulture = saved; }
+    }
+}
