@@ -21,9 +21,11 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private readonly RaylibInput input = new();
     private readonly IAudioOutput audio;
     private Letterbox box;
-    private double lastFrameAt;
+    private double lastFrameAt, lastDrawAt;
+    private bool focused = true;
     private bool pumpedSincePoll, inputSinceFrame, windowChanged = true, pictureChanged = true;
     private IReadOnlyList<DrawCommand> shown = Array.Empty<DrawCommand>();
+    private readonly bool debugFrames = Environment.GetEnvironmentVariable("KELMARITH_DEBUG_FRAMES") == "1";
 
     private WindowHost(HostOptions options, AppDefinition app)
     {
@@ -107,7 +109,12 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     {
         PumpInput();
         var s = Signals();
-        if (FramePacer.NeedsFrame(s)) { RenderFrame(); return; }
+        if (FramePacer.NeedsFrame(s))
+        {
+            if (debugFrames) Console.Error.WriteLine($"frame: {s}");
+            RenderFrame();
+            return;
+        }
         var sleep = TimeSpan.FromSeconds(Math.Min(maxSleep, FramePacer.IdleSleep(s)));
         if (commands != null) commands.Wait(sleep); else Thread.Sleep(sleep);
         Raylib.PollInputEvents();
@@ -126,6 +133,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         if (pumpedSincePoll) return;
         pumpedSincePoll = true;
         if (Raylib.IsWindowResized()) windowChanged = true;
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused) { focused = nowFocused; windowChanged = true; }
         if (input.Pump(Engine.Input, box)) inputSinceFrame = true;
     }
 
@@ -141,11 +150,18 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         pictureChanged = !list.SequenceEqual(shown);
         shown = list;
         inputSinceFrame = false;
-        windowChanged = false;
 
-        Raylib.BeginDrawing();
-        renderer.Draw(list, box);
-        Raylib.EndDrawing();
+        // An unchanged picture is not drawn again (a software renderer pays for every frame), except
+        // now and then in case the window system lost it.
+        if (pictureChanged || windowChanged || start - lastDrawAt >= FramePacer.RepaintSeconds)
+        {
+            lastDrawAt = start;
+            Raylib.BeginDrawing();
+            renderer.Draw(list, box);
+            Raylib.EndDrawing();
+        }
+        else Raylib.PollInputEvents();
+        windowChanged = false;
         pumpedSincePoll = false;
 
         var rest = FramePacer.ActiveFrameSeconds - (clock.Elapsed.TotalSeconds - start);

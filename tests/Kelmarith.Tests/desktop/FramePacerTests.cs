@@ -1,0 +1,33 @@
+using Kelmarith.Desktop;
+
+namespace Kelmarith.Tests.Desktop;
+
+public class FramePacerTests
+{
+    public static TheoryData<string, FrameSignals, bool> Cases => new()
+    {
+        { "idle", new(false, false, false, false, 0.2, null), false },
+        { "routine waiting", new(false, false, false, false, 0.2, 0.5), false },
+        { "routine due", new(false, false, false, false, 0.2, 0), true },
+        { "engine busy", new(true, false, false, false, 0.01, null), true },
+        { "input", new(false, true, false, false, 0.01, null), true },
+        { "resized", new(false, false, true, false, 0.01, null), true },
+        { "picture still changing", new(false, false, false, true, 0.01, null), true },
+        { "heartbeat", new(false, false, false, false, 1.0, null), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void FramesRunOnlyWhenSomethingMoves(string why, FrameSignals s, bool frame)
+    {
+        Assert.True(FramePacer.NeedsFrame(s) == frame, why);
+    }
+
+    [Fact]
+    public void IdleSleepWakesInTimeForARoutine()
+    {
+        Assert.Equal(FramePacer.IdlePollSeconds, FramePacer.IdleSleep(new(false, false, false, false, 0.1, null)), 6);
+        Assert.Equal(0.01, FramePacer.IdleSleep(new(false, false, false, false, 0.1, 0.01)), 6);
+        Assert.Equal(0.005, FramePacer.IdleSleep(new(false, false, false, false, 0.995, null)), 6);
+    }
+}
