@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kelmarith.Engine;
 
 namespace Kelmarith.Progress;
@@ -7,6 +8,10 @@ public sealed class ImageBtnController : Behaviour
 {
     public Animator? anim;
     public bool bImageSize;
+    /// <summary>The largest the enlarged diagram may show, in canvas pixels (layout data).</summary>
+    public Vector2 vEnlargeLimit = new(464, 600);
+    /// <summary>Inset of the picture inside the animated frame.</summary>
+    public float fPictureInset = 4;
 
     public override void Start()
     {
@@ -27,4 +32,20 @@ public sealed class ImageBtnController : Behaviour
     }
 
     public bool IsImageExpanded() => bImageSize;
+
+    /// <summary>
+    /// Diagrams differ in shape: the enlarged pose scales this one as far as it fits the limit,
+    /// so a tall diagram grows more than a wide one that already fills the width.
+    /// </summary>
+    public void FitEnlargeTo(Sprite? sprite)
+    {
+        if (anim == null || sprite is not { Width: > 0, Height: > 0 }) return;
+        if (!anim.States.TryGetValue("EnlargeImage", out var state)) return;
+        var box = anim.GameObject.OffsetMax - anim.GameObject.OffsetMin - new Vector2(2 * fPictureInset);
+        if (box.X <= 0 || box.Y <= 0) return;
+        float fit = Math.Min(box.X / sprite.Width, box.Y / sprite.Height);
+        float shownW = sprite.Width * fit, shownH = sprite.Height * fit;
+        float scale = Math.Max(1f, Math.Min(vEnlargeLimit.X / shownW, vEnlargeLimit.Y / shownH));
+        anim.States["EnlargeImage"] = state with { Scale = new Vector2(scale) };
+    }
 }

@@ -14,9 +14,9 @@ public static class ScreenCatalog
         screens.Register("InfoScene", PageScreens.BuildInfo);
         screens.Register("ScoreScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Score, "Scores", "Your practice test history will appear here."));
         screens.Register("SettingsScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Settings, "Settings", "Settings will appear here."));
-        screens.Register("FlashScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Flash, "Flash Cards", ""));
-        screens.Register("QuizScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Quiz, "Practice Test", ""));
-        screens.Register("SectionQuizScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.SectionQuiz, "Section Quiz", ""));
-        screens.Register("GuideQuizScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.GuideQuiz, "Guide Quiz", ""));
+        screens.Register("FlashScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash, "Flash Cards"));
+        screens.Register("QuizScene", s => QuestionScreens.Build(s, EnumSceneName.Quiz, EnumViewingMode.SubQuiz, "Practice Test"));
+        screens.Register("SectionQuizScene", s => QuestionScreens.Build(s, EnumSceneName.SectionQuiz, EnumViewingMode.SubQuiz, "Section Quiz"));
+        screens.Register("GuideQuizScene", s => QuestionScreens.Build(s, EnumSceneName.GuideQuiz, EnumViewingMode.SubQuiz, "Guide Quiz"));
     }
 }

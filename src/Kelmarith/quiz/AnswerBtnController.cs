@@ -1,0 +1,199 @@
+using System.Globalization;
+using Kelmarith.Core;
+using Kelmarith.Engine;
+using Kelmarith.Menus;
+using Kelmarith.Settings;
+using XMLDataLoader;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Quiz;
+
+/// <summary>
+/// The answer buttons of the question on show: their shuffled answers, the review register, and
+/// the judging of every click with its check and cross marks.
+/// </summary>
+public sealed class AnswerBtnController : Behaviour
+{
+    public Button? btnAns1, btnAns2, btnAns3, btnAns4;
+    public Button? btnIAns1, btnIAns2, btnIAns3, btnIAns4;
+    public Sprite? cCmarkImage, cXmarkImage;
+    public string sCorrectAnswers = "";
+    public int nQuestionIdx;
+    public List<BtnGroup> BtnList = new();
+    /// <summary>Correct answers still to find; 99 once the question has been judged wrong.</summary>
+    public int nHowManyAnswers;
+    /// <summary>The question's wrong judgement has been reported.</summary>
+    public bool bJustOneTimeCheck;
+
+    public const int JudgedWrong = 99;
+
+    public Button?[] Buttons(EnumPanelType ePT) => ePT == EnumPanelType.tImage
+        ? [btnIAns1, btnIAns2, btnIAns3, btnIAns4]
+        : [btnAns1, btnAns2, btnAns3, btnAns4];
+
+    public static bool IsQuizMode(EnumViewingMode m) => m is EnumViewingMode.AllQuiz or EnumViewingMode.DomQuiz or EnumViewingMode.SubQuiz;
+
+    public void BuildQuestionButtons(EnumPanelType ePT, StudyData s)
+    {
+        var random = Runtime.Services.Random.Create();
+        BtnList = new List<BtnGroup>();
+        ClearAllButtonImages(ePT);
+        bJustOneTimeCheck = false;
+        sCorrectAnswers = s.sAnswers ?? "";
+        nHowManyAnswers = sCorrectAnswers.Length;
+        nQuestionIdx = s.nCounter;
+
+        string?[] answers = [s.sAns1, s.sAns2, s.sAns3, s.sAns4];
+        int shown = HowManyButtonsToShow(s);
+        for (int k = 1; k <= shown; k++)
+        {
+            var idx = k.ToString(CultureInfo.InvariantCulture);
+            BtnList.Add(new BtnGroup(idx, answers[k - 1] ?? "", sCorrectAnswers.Contains(idx, StringComparison.Ordinal), ""));
+        }
+        // Registered before the shuffle: a new group lists the answers by their number.
+        BuildReviewGroup(nQuestionIdx, BtnList);
+        ControllButtonsView(ePT, s);
+        RunShuffle.Shuffle(BtnList, random);
+
+        var buttons = Buttons(ePT);
+        var measurer = Runtime.Services.TextMeasurer;
+        for (int i = 0; i < BtnList.Count && i < buttons.Length; i++)
+        {
+            if (buttons[i] is not { } b) continue;
+            BtnList[i].sBtnName = b.Name;
+            b.GameObject.GetComponent<AnswerButtonView>()?.SetAnswer(BtnList[i].sAns, measurer);
+        }
+    }
+
+    public static int HowManyButtonsToShow(StudyData s) =>
+        string.IsNullOrEmpty(s.sAns3) ? 2 : string.IsNullOrEmpty(s.sAns4) ? 3 : 4;
+
+    public void ControllButtonsView(EnumPanelType ePT, StudyData s)
+    {
+        var buttons = Buttons(ePT);
+        foreach (var b in buttons) b?.GameObject.SetActive(true);
+        int shown = HowManyButtonsToShow(s);
+        for (int i = shown; i < buttons.Length; i++) buttons[i]?.GameObject.SetActive(false);
+    }
+
+    public void ClearAllButtonImages(EnumPanelType ePT)
+    {
+        foreach (var b in Buttons(ePT))
+        {
+            // A missing marker ends the clearing; the buttons are made clickable all the same.
+            if (b?.GameObject.GetComponent<AnswerButtonView>() is not { marker: not null } view) break;
+            view.ClearMark();
+        }
+        ButtonInteractionController(ePT, "ALL", true);
+    }
+
+    public void ButtonInteractionController(EnumPanelType ePT, string sMode, bool bIsActive)
+    {
+        var buttons = Buttons(ePT);
+        if (sMode == "ALL")
+        {
+            foreach (var b in buttons) if (b != null) b.Interactable = bIsActive;
+            return;
+        }
+        if (sMode.Length == 1 && sMode[0] is >= '1' and <= '4' && buttons[sMode[0] - '1'] is { } one) one.Interactable = bIsActive;
+    }
+
+    public void BuildReviewGroup(int nIdx, List<BtnGroup> bList)
+    {
+        if (ReviewList.Any(g => g.nQuestionIdx == nIdx)) return;
+        ReviewList.Add(new ReviewGroup(nIdx, bList));
+    }
+
+    /// <summary>The click handler of every answer button: "1" to "4" on the text panel, "I1" to "I4" on the image panel.</summary>
+    public void MasterButtonClickController(string sAns)
+    {
+        var btnName = Runtime.SelectedObjectName ?? "";
+        var ePT = EnumPanelType.tQuestion;
+        if (sAns.StartsWith('I')) { ePT = EnumPanelType.tImage; sAns = sAns[1..]; }
+        DidIClickCorrectly(ePT, btnName, sAns);
+    }
+
+    public void DidIClickCorrectly(EnumPanelType ePT, string btnName, string sAns)
+    {
+        bool correctClick = false;
+        foreach (var entry in BtnList.Where(e => e.sBtnName == btnName).ToList())
+        {
+            // The click's sound goes first: the last judgement of a quiz plays the results sound,
+            // and a later play on the same source would cut it.
+            Play(entry.bIsCorrect ? SoundController.SoundType.CORRECT : SoundController.SoundType.WRONG);
+            entry.bTurnOn = true;
+            UpdateScoreAfterBtnClick(nQuestionIdx.ToString(CultureInfo.InvariantCulture), entry.bIsCorrect);
+            UpdateReviewGroup(nQuestionIdx, entry.sIdx, true);
+            View(ePT, sAns)?.ShowMark(entry.bIsCorrect ? cCmarkImage : cXmarkImage, entry.bIsCorrect);
+            ButtonInteractionController(ePT, sAns, false);
+            if (entry.bIsCorrect)
+            {
+                entry.bMarkCorrect = true;
+                correctClick = true;
+            }
+        }
+
+        if (BtnList.Where(e => e.bIsCorrect).All(e => e.bMarkCorrect))
+        {
+            bHasBeenAnswered = true;
+            Menu()?.PrevNextSetting(true);
+            ButtonInteractionController(ePT, "ALL", false);
+        }
+        else Menu()?.PrevNextSetting(false);
+
+        if (!correctClick) QuizAnswerButtonController(nQuestionIdx, ePT);
+    }
+
+    /// <summary>Reports the question's judgement once: right when the last correct answer is found first, wrong at the first wrong click.</summary>
+    public void UpdateScoreAfterBtnClick(string sIdx, bool bIsCorrect)
+    {
+        int idx = int.Parse(sIdx, CultureInfo.InvariantCulture);
+        if (bIsCorrect)
+        {
+            if (nHowManyAnswers == JudgedWrong) return;
+            if (nHowManyAnswers != 0 && --nHowManyAnswers != 0) return;
+            Questions()?.UpdateScoreTracker("", idx, true);
+            return;
+        }
+        if (bJustOneTimeCheck) return;
+        bJustOneTimeCheck = true;
+        nHowManyAnswers = JudgedWrong;
+        Questions()?.UpdateScoreTracker("", idx, false);
+    }
+
+    public void UpdateReviewGroup(int nIdx, string sBtnIdx, bool bturnOn)
+    {
+        foreach (var g in ReviewList.Where(g => g.nQuestionIdx == nIdx))
+            foreach (var b in g.BtnList.Where(b => b.sIdx == sBtnIdx)) b.bTurnOn = bturnOn;
+    }
+
+    public bool ShouldIMarkIt(int nIdx, string sBtnIdx) =>
+        ReviewList.Any(g => g.nQuestionIdx == nIdx && g.BtnList.Any(b => b.sIdx == sBtnIdx && b.bTurnOn));
+
+    /// <summary>Ends a quiz question: everything locked, the correct answers ticked, the clicked wrong ones crossed.</summary>
+    public void QuizAnswerButtonController(int nIdx, EnumPanelType ePT)
+    {
+        if (!IsQuizMode(CurrentViewMode)) return;
+        bHasBeenAnswered = true;
+        ButtonInteractionController(ePT, "ALL", false);
+        Menu()?.PrevNextSetting(true);
+        foreach (var entry in BtnList)
+        {
+            if (entry.bIsCorrect) ViewByName(entry.sBtnName)?.ShowMark(cCmarkImage, true);
+            else if (ShouldIMarkIt(nIdx, entry.sIdx)) ViewByName(entry.sBtnName)?.ShowMark(cXmarkImage, false);
+        }
+    }
+
+    private AnswerButtonView? View(EnumPanelType ePT, string sAns) =>
+        sAns.Length == 1 && sAns[0] is >= '1' and <= '4' ? Buttons(ePT)[sAns[0] - '1']?.GameObject.GetComponent<AnswerButtonView>() : null;
+
+    private AnswerButtonView? ViewByName(string btnName) =>
+        Buttons(EnumPanelType.tQuestion).Concat(Buttons(EnumPanelType.tImage))
+            .FirstOrDefault(b => b != null && b.Name == btnName)?.GameObject.GetComponent<AnswerButtonView>();
+
+    private QuestionController? Questions() => GetComponent<QuestionController>();
+
+    private MenuController? Menu() => Runtime.Scene.FindObjectOfType<MenuController>();
+
+    private void Play(SoundController.SoundType type) => GlobalController.soundController?.PlaySound(type, GameObject);
+}

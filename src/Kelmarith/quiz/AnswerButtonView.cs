@@ -1,0 +1,47 @@
+using Kelmarith.Engine;
+
+namespace Kelmarith.Quiz;
+
+/// <summary>
+/// The parts of one answer button the answer controller works on: its caption, its face and its
+/// check-or-cross marker. The button grows with its answer so long answers are never cut.
+/// </summary>
+public sealed class AnswerButtonView : Component
+{
+    public static readonly Color FaceOpen = new(0.965f, 0.975f, 1f);
+    public static readonly Color FaceRight = new(0.89f, 0.97f, 0.9f);
+    public static readonly Color FaceWrong = new(1f, 0.91f, 0.91f);
+
+    public Text? caption;
+    public Image? face;
+    public Image? marker;
+    /// <summary>Width the caption wraps in, and the smallest height of the button (layout data).</summary>
+    public float fCaptionWidth = 360;
+    public float fMinHeight = 56;
+    public float fVerticalPadding = 18;
+
+    public void SetAnswer(string text, ITextMeasurer? measurer)
+    {
+        if (caption == null) return;
+        caption.Value = text;
+        if (measurer == null) return;
+        var spans = RichText.Parse(text, caption.FontSize, caption.Style, caption.Color, caption.RichText);
+        var height = TextLayout.Build(spans, fCaptionWidth, true, measurer, caption.FontSize, caption.LineSpacing).Height;
+        GameObject.StackHeight = MathF.Ceiling(Math.Max(fMinHeight, height + fVerticalPadding));
+    }
+
+    /// <summary>Shows the check or the cross; the face takes the matching tint so the judgement reads at a glance.</summary>
+    public void ShowMark(Sprite? sprite, bool right)
+    {
+        if (marker == null) return;
+        marker.Sprite = sprite;
+        marker.GameObject.SetActive(true);
+        if (face != null) face.Color = right ? FaceRight : FaceWrong;
+    }
+
+    public void ClearMark()
+    {
+        marker?.GameObject.SetActive(false);
+        if (face != null) face.Color = FaceOpen;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+using Kelmarith.Core;
+using Kelmarith.Engine;
+using Kelmarith.Settings;
+using Kelmarith.Storage;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Quiz;
+
+/// <summary>The running score and streak, the recording of results and the results panel.</summary>
+public sealed partial class QuestionController
+{
+    /// <summary>The score argument of a card load: no judgement was made.</summary>
+    public const int NoScore = -99;
+
+    // The score the results panel shows, so a later card load cannot put "no score" over it.
+    private int? nShownResultScore;
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"RESET" zeroes the labels; any other mode records the judgement of question nIdx.</summary>
+    public void UpdateScoreTracker(string sMode, int nIdx, bool bIsCorrect)
+    {
+        if (sMode == "RESET")
+        {
+            if (sScore != null) sScore.Value = "0%";
+            if (sAnswerStreak != null) sAnswerStreak.Value = "0";
+            return;
+        }
+
+        var tracked = scoreTrackerList.Where(t => t.nIdx == nIdx).ToList();
+        foreach (var t in tracked) { t.bCorrect = bIsCorrect; t.bHasBeenAnswered = true; }
+
+        int total = scoreTrackerList.Count;
+        float percent = ResultBands.Percent(scoreTrackerList.Count(t => t.bCorrect), total);
+        nScore = ResultBands.Rounded(percent);
+        if (sScore != null) sScore.Value = Num(nScore) + "%";
+
+        foreach (var t in tracked)
+        {
+            if (!bIsCorrect) { t.enumAnsMarker = EnumAnsMarker.Wrong; nCorrectAnswerStreak = 0; }
+            else if (t.enumAnsMarker != EnumAnsMarker.Correct) { t.enumAnsMarker = EnumAnsMarker.Correct; nCorrectAnswerStreak++; }
+        }
+        if (sAnswerStreak != null) sAnswerStreak.Value = Num(nCorrectAnswerStreak);
+
+        // The panel shows the score cut to a whole number, the label the rounded one (87 and 88%).
+        CorrectAnswerMarker(nIdx, (int)percent, bCardIsImage);
+
+        if (total == 0 || !((float)nQuestionCounter / total > fCompletePercent)) return;
+        if (AnswerBtnController.IsQuizMode(enumViewingMode)) OnClickShowResultsController("RECORDNOQUIT");
+        else
+        {
+            var set = gameDataSet;
+            set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sSubDoaminSelected, EnumGDSetTypes.FlashCAA, Num(nScore));
+            set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sSubDoaminSelected, EnumGDSetTypes.LastFlashReview, ScoreHistory.ReviewDate(Today()));
+            set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sSubDoaminSelected, EnumGDSetTypes.BestStreak, Num(nCorrectAnswerStreak));
+        }
+    }
+
+    /// <summary>Refreshes the question's overall mark; in a quiz, restores a judged question's marks and detects the end.</summary>
+    public void CorrectAnswerMarker(int nIdx, int score, bool bIsImageType)
+    {
+        AnswerMarker?.GameObject.SetActive(false);
+        var judged = scoreTrackerList.LastOrDefault(t => t.nIdx == nIdx && t.enumAnsMarker != EnumAnsMarker.NoAnswer);
+        if (judged != null && AnswerMarker != null)
+        {
+            AnswerMarker.Sprite = judged.bCorrect ? cCmarkImage : cXmarkImage;
+            AnswerMarker.GameObject.SetActive(true);
+        }
+        if (!AnswerBtnController.IsQuizMode(enumViewingMode)) return;
+        if (judged != null)
+            GetComponent<AnswerBtnController>()?.QuizAnswerButtonController(nIdx, bIsImageType ? EnumPanelType.tImage : EnumPanelType.tQuestion);
+        if (scoreTrackerList.Count > 0 && scoreTrackerList.All(t => t.bHasBeenAnswered)) ShowQuizResults(score);
+    }
+
+    public void ShowQuizResults(int score)
+    {
+        bShowResultsPanel = true;
+        bNextPressedStopTimer = true;
+        rtResultsPanel?.SetActive(true);
+        if (score == NoScore)
+        {
+            // A card load after the end: the panel keeps the score it shows.
+            if (nShownResultScore != null) return;
+            score = (int)ResultBands.Percent(scoreTrackerList.Count(t => t.bCorrect), scoreTrackerList.Count);
+        }
+        nShownResultScore = score;
+        UpdateResultsPanelMsg(score);
+    }
+
+    public void UpdateResultsPanelMsg(int score)
+    {
+        var message = "Your final score is " + Num(score) + ". \n" + ResultsMsgBuilder(score);
+        if (Runtime.Scene.FindWithTag("ResultsMsg")?.GetComponent<Text>() is { } label) label.Value = message;
+    }
+
+    /// <summary>One message of the score's band, drawn at random; the band's sound plays with it.</summary>
+    public string ResultsMsgBuilder(int score)
+    {
+        var messages = ResultBands.MessagesFor(score);
+        var message = messages[Runtime.Services.Random.Create().Next(0, messages.Count)];
+        if (score >= 100) soundController?.PlayClipSound(SoundController.SoundType.FINISH, GameObject);
+        else if (ResultBands.SoundFor(score) is { } sound) GlobalController.soundController?.PlaySound(sound, GameObject);
+        return message;
+    }
+
+    /// <summary>"RECORD" records and leaves, "RECORDNOQUIT" records and stays, anything else restarts the quiz.</summary>
+    public void OnClickShowResultsController(string sMode)
+    {
+        if (sMode is not ("RECORD" or "RECORDNOQUIT"))
+        {
+            rtResultsPanel?.SetActive(false);
+            OpenScreen();
+            return;
+        }
+        var set = gameDataSet;
+        var score = Num(nScore);
+        switch (enumViewingMode)
+        {
+            case EnumViewingMode.AllQuiz:
+                set.SetGameDataSet_FieldData(enumViewingMode, "ALL", "ALL", EnumGDSetTypes.Score, score);
+                set.SetGameDataSet_FieldData(enumViewingMode, "ALL", "ALL", EnumGDSetTypes.QuizCAA, score);
+                break;
+            case EnumViewingMode.DomQuiz:
+                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, "ALL", EnumGDSetTypes.Score, score);
+                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, "ALL", EnumGDSetTypes.QuizCAA, score);
+                break;
+            case EnumViewingMode.SubQuiz:
+                var today = Today();
+                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, "1", EnumGDSetTypes.QuizCAA, score);
+                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, "1", EnumGDSetTypes.LastQuizReview, ScoreHistory.ReviewDate(today));
+                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, "1", EnumGDSetTypes.BestStreak, Num(nCorrectAnswerStreak));
+                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, "1", EnumGDSetTypes.History, BuildScoreTracker(score, ScoreHistory.EntryDate(today)));
+                break;
+        }
+        UpdateGameSetData();
+        if (sMode == "RECORD") Menu()?.OnClickQuitQuizPanel("QUIT");
+    }
+
+    /// <summary>The test record's history with this run's score on the date; one entry per date.</summary>
+    public string BuildScoreTracker(string sCurrentScore, string sCurrentDate)
+    {
+        var history = gameDataSet.GetGameDataSet_FieldData(enumViewingMode, sDomainSelected, "1", EnumGDSetTypes.History);
+        return ScoreHistory.Add(history, sCurrentScore, sCurrentDate);
+    }
+
+    /// <summary>Position of the first history entry of the date, or -99 when there is none.</summary>
+    public static int CheckForSameDate(int nEntries, string sHistoryList, string sDate)
+    {
+        var entries = sHistoryList.Split('|');
+        for (int i = 0; i < Math.Min(nEntries, entries.Length); i++)
+        {
+            var colon = entries[i].IndexOf(':');
+            if (colon >= 0 && entries[i][(colon + 1)..] == sDate) return i;
+        }
+        return NoScore;
+    }
+
+    private DateTime Today() => Runtime.Services.Clock.Today;
+}

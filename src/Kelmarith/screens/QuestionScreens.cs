@@ -1,0 +1,242 @@
+using System.Numerics;
+using Kelmarith.Engine;
+using Kelmarith.Menus;
+using Kelmarith.Progress;
+using Kelmarith.Quiz;
+using Kelmarith.Settings;
+using Kelmarith.Theme;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Screens;
+
+/// <summary>
+/// The one layout of the flash-card and quiz screens: section title, score strip, the card (text
+/// panel or image panel with its diagram), the bar, and the quit and results panels above it all.
+/// </summary>
+public static class QuestionScreens
+{
+    private const float CardX = 12, CardY = 114, CardW = 456, CardH = BarLayout.Top - CardY - 8;
+    private const float DiagramW = 440, DiagramH = 250;
+    private const float StackPadX = 14, CaptionLeft = 16, CaptionRight = 54;
+    private static readonly Color Outline = new(0.8f, 0.85f, 0.93f);
+
+    public static void Build(Scene scene, EnumSceneName which, EnumViewingMode mode, string title)
+    {
+        var root = ScreenKit.Root(scene);
+        // The menu controller starts first: its screen opening empties the counter the run then fills.
+        var holder = root.CreateChild("MenuController");
+        holder.Tag = "MenuController";
+        var mc = holder.AddComponent(new MenuController { enumScene = which });
+        holder.AddComponent<MenuKeys>();
+
+        var sound = root.CreateChild("SoundController1");
+        sound.AddComponent<AudioSource>();
+        sound.AddComponent<SoundController>();
+
+        var qc = new QuestionController { enumViewingMode = mode, cCmarkImage = Icons.Check, cXmarkImage = Icons.Cross };
+        var abc = new AnswerBtnController { cCmarkImage = Icons.Check, cXmarkImage = Icons.Cross };
+        var ibc = new ImageBtnController();
+        var colors = new QuestionColorController();
+
+        qc.sSectionTitle = ScreenKit.Label(root, "SectionTitle", 16, 8, 448, 50, title, 21, TextAlign.Center, FontStyle.Bold);
+        qc.sSectionTitle.MinFontSize = 14;
+        colors.txtDomainTitle = qc.sSectionTitle;
+        ScorePanel(root, qc, colors);
+
+        // Text panel: the question, then its answers, in one scrolling stack.
+        var textPanel = ScreenKit.Panel(root, "PanelQuestion", CardX, CardY, CardW, CardH, sPopUpBkgColor, 18);
+        Outlined(textPanel);
+        qc.QuestionType = textPanel;
+        colors.imgQuestionBkgrd = textPanel.GetComponent<Image>();
+        var textStack = Stack(textPanel, "ViewQuestion", 0, 0, CardW, CardH);
+        qc.sQuestion = QuestionLabel(textStack, "QuestionText", 20);
+        colors.txtNormQuestion = qc.sQuestion;
+        var textButtons = AnswerButtons(textStack, "BtnAns", "", abc, CardW);
+        (abc.btnAns1, abc.btnAns2, abc.btnAns3, abc.btnAns4) = (textButtons[0], textButtons[1], textButtons[2], textButtons[3]);
+        (colors.BtnNAns1, colors.BtnNAns2, colors.BtnNAns3, colors.BtnNAns4) = (textButtons[0], textButtons[1], textButtons[2], textButtons[3]);
+
+        // Image panel: the diagram on top, the question and its answers scrolling under it.
+        var imagePanel = ScreenKit.Panel(root, "PanelImage", CardX, CardY, CardW, CardH, sPopUpBkgColor, 18);
+        Outlined(imagePanel);
+        qc.ImgType = imagePanel;
+        colors.imgImageBkgrd = imagePanel.GetComponent<Image>();
+        float stackTop = DiagramH + 16;
+        var imageStack = Stack(imagePanel, "ViewImageQuestion", 0, stackTop, CardW, CardH - stackTop);
+        qc.sImageQuestion = QuestionLabel(imageStack, "ImageQuestionText", 19);
+        colors.txtImgQuestion = qc.sImageQuestion;
+        var imageButtons = AnswerButtons(imageStack, "BtnIAns", "I", abc, CardW);
+        (abc.btnIAns1, abc.btnIAns2, abc.btnIAns3, abc.btnIAns4) = (imageButtons[0], imageButtons[1], imageButtons[2], imageButtons[3]);
+        (colors.BtnIAns1, colors.BtnIAns2, colors.BtnIAns3, colors.BtnIAns4) = (imageButtons[0], imageButtons[1], imageButtons[2], imageButtons[3]);
+        qc.ImgQuestion = Diagram(imagePanel, ibc);
+
+        var notice = ScreenKit.Panel(root, "PanelNoQuestions", CardX, CardY, CardW, 180, sPopUpBkgColor, 18);
+        Outlined(notice);
+        ScreenKit.Label(notice, "TxtNoQuestions", 24, 20, CardW - 48, 140, "No questions in this topic yet.", 22, TextAlign.Center, FontStyle.Bold);
+        notice.SetActive(false);
+        qc.goNoQuestions = notice;
+
+        BarLayout.Build(root, mc);
+        qc.sQuestionCountLabel = mc.questionCountLabel;
+        colors.exitBtn = mc.exitBtn;
+
+        var controller = root.CreateChild("QuestionController");
+        controller.Tag = "QuestionController";
+        controller.AddComponent(qc);
+        controller.AddComponent(abc);
+        controller.AddComponent(ibc);
+        controller.AddComponent<AnswerKeys>();
+        controller.AddComponent(colors);
+        var panelColors = controller.AddComponent(new ExtraPanelColorController());
+
+        qc.rtResultsPanel = ResultsPanel(root, qc, panelColors);
+        mc.tfQuitPanel = QuitPanel(root, mc, panelColors);
+    }
+
+    private static void ScorePanel(SceneObject root, QuestionController qc, QuestionColorController colors)
+    {
+        // The score panel's own image takes the secondary colour, which is clear by design; the strip behind it is what shows.
+        var strip = ScreenKit.Panel(root, "PanelScoreStrip", CardX, 62, CardW, 44, ScreenKit.Card, 14);
+        Outlined(strip);
+        var panel = root.CreateChild("PanelScore").SetRect(CardX, 62, CardW, 44);
+        colors.imgScorePanel = panel.AddComponent(new Image { Color = sSecondaryFontColor, CornerRadius = 14, RaycastTarget = false });
+
+        colors.txtFlashCAA = ScreenKit.Label(panel, "TxtScoreCaption", 16, 0, 56, 44, "Score", 15, color: ScreenKit.Muted);
+        qc.sScore = ScreenKit.Label(panel, "ScoreValue", 72, 0, 72, 44, "0%", 22, style: FontStyle.Bold);
+        colors.txtvalFlashCAA = qc.sScore;
+        colors.txtStreak = ScreenKit.Label(panel, "TxtStreakCaption", 150, 0, 60, 44, "Streak", 15, color: ScreenKit.Muted);
+        qc.sAnswerStreak = ScreenKit.Label(panel, "StreakValue", 212, 0, 60, 44, "0", 22, style: FontStyle.Bold);
+        colors.txtvalStreak = qc.sAnswerStreak;
+        qc.sQuestionNumber = ScreenKit.Label(panel, "TxtQuestionNumber", 276, 0, 126, 44, "", 15, TextAlign.Right, color: ScreenKit.Muted);
+        colors.txtQuestionNumber = qc.sQuestionNumber;
+        var marker = panel.CreateChild("ImgAnswerMarker").SetRect(410, 5, 34, 34);
+        qc.AnswerMarker = marker.AddComponent(new Image { RaycastTarget = false, HideWithoutSprite = true });
+        marker.SetActive(false);
+    }
+
+    private static void Outlined(SceneObject o)
+    {
+        var img = o.GetComponent<Image>()!;
+        img.OutlineColor = Outline;
+        img.OutlineWidth = 1;
+    }
+
+    private static SceneObject Stack(SceneObject panel, string name, float x, float y, float w, float h)
+    {
+        var view = panel.CreateChild(name).SetRect(x, y, w, h);
+        view.AddComponent(new Image { Color = Color.Clear });
+        var sv = view.AddComponent(new ScrollView { Spacing = 10, PaddingLeft = StackPadX, PaddingRight = StackPadX, PaddingTop = 14, PaddingBottom = 16 });
+        var content = view.CreateChild("Content");
+        sv.Content = content;
+        return content;
+    }
+
+    private static Text QuestionLabel(SceneObject stack, string name, float size) =>
+        stack.CreateChild(name).AddComponent(new Text
+        {
+            FontSize = size, Style = FontStyle.Bold, AutoHeight = true, VerticalAlignment = VerticalAlign.Top,
+            Color = sPrimaryFontColor, LineSpacing = 1.1f,
+        });
+
+    /// <summary>Four answer buttons: a primary-coloured frame around a light face, the caption, and the mark at the right.</summary>
+    private static Button[] AnswerButtons(SceneObject stack, string prefix, string argPrefix, AnswerBtnController abc, float cardWidth)
+    {
+        var buttons = new Button[4];
+        float width = cardWidth - 2 * StackPadX;
+        for (int i = 0; i < 4; i++)
+        {
+            string name = prefix + (i + 1), arg = argPrefix + (i + 1);
+            var o = stack.CreateChild(name);
+            o.StackHeight = 56;
+            o.AddComponent(new Image { Color = sPrimaryFontColor, CornerRadius = 12 });
+            var face = o.CreateChild("Face").Stretch(2, 2, 2, 2).AddComponent(new Image
+            {
+                Color = AnswerButtonView.FaceOpen, CornerRadius = 10, RaycastTarget = false,
+            });
+            var b = o.AddComponent(new Button
+            {
+                TargetGraphic = face,
+                HighlightedTint = new Color(0.9f, 0.93f, 1f),
+                PressedTint = new Color(0.8f, 0.85f, 0.95f),
+                // Locked answers stay opaque and readable: their marks tell the story.
+                DisabledTint = new Color(0.95f, 0.95f, 0.96f),
+            });
+            b.OnClick.AddListener(() => abc.MasterButtonClickController(arg));
+            var caption = o.CreateChild("Label").Stretch(CaptionLeft, 4, CaptionRight, 4).AddComponent(new Text
+            {
+                FontSize = 18, Color = sPrimaryFontColor, VerticalAlignment = VerticalAlign.Middle, Wrap = true,
+            });
+            var marker = o.CreateChild("Img" + name);
+            marker.AnchorMin = new Vector2(1, 0.5f); marker.AnchorMax = new Vector2(1, 0.5f);
+            marker.OffsetMin = new Vector2(-46, -17); marker.OffsetMax = new Vector2(-12, 17);
+            var markImage = marker.AddComponent(new Image { RaycastTarget = false, HideWithoutSprite = true });
+            marker.SetActive(false);
+            o.AddComponent(new AnswerButtonView
+            {
+                caption = caption, face = face, marker = markImage, fCaptionWidth = width - CaptionLeft - CaptionRight,
+            });
+            buttons[i] = b;
+        }
+        return buttons;
+    }
+
+    /// <summary>The diagram in a white frame that grows over the card when enlarged; tapping it or the magnifier toggles.</summary>
+    private static Image Diagram(SceneObject panel, ImageBtnController ibc)
+    {
+        var frame = panel.CreateChild("PanelDiagram").SetRect((CardW - DiagramW) / 2, 8, DiagramW, DiagramH);
+        // Above the scrolling answers, so the enlarged picture covers them rather than hiding behind them.
+        frame.Overlay = true;
+        frame.AddComponent(new Image { Color = Color.White, CornerRadius = 10, OutlineColor = Outline, OutlineWidth = 1 });
+        var toggle = frame.AddComponent(new Button { NormalTint = Color.White, HighlightedTint = Color.White, PressedTint = new Color(0.95f, 0.95f, 0.95f) });
+        toggle.OnClick.AddListener(ibc.OnImageClick);
+        var picture = frame.CreateChild("ImgDiagram").Stretch(ibc.fPictureInset, ibc.fPictureInset, ibc.fPictureInset, ibc.fPictureInset)
+            .AddComponent(new Image { PreserveAspect = true, RaycastTarget = false, HideWithoutSprite = true });
+
+        var enlarge = frame.CreateChild("BtnEnlarge");
+        enlarge.AnchorMin = enlarge.AnchorMax = new Vector2(1, 1);
+        enlarge.OffsetMin = new Vector2(-42, -42); enlarge.OffsetMax = new Vector2(-6, -6);
+        enlarge.AddComponent(new Image { Color = sPrimaryFontColor.WithAlpha(0.85f), CornerRadius = 18 });
+        enlarge.AddComponent<Button>().OnClick.AddListener(ibc.OnImageClick);
+        enlarge.CreateChild("Icon").Stretch(6, 6, 6, 6).AddComponent(new Image { Sprite = Icons.Enlarge, Color = Color.White, RaycastTarget = false });
+
+        var anim = frame.AddComponent<Animator>();
+        // The enlarged pose is centred on the canvas; its scale follows each diagram's shape.
+        var centre = new Vector2(240, (BarLayout.Top - 8) / 2f);
+        var home = new Vector2(CardX + CardW / 2, CardY + 8 + DiagramH / 2);
+        anim.States["StaticImage"] = new AnimationState(Vector2.One, Vector2.Zero, 0);
+        anim.States["EnlargeImage"] = new AnimationState(new Vector2(1.5f), centre - home, 0.25f);
+        anim.States["ResetImage"] = new AnimationState(Vector2.One, Vector2.Zero, 0.2f);
+        ibc.anim = anim;
+        return picture;
+    }
+
+    private static SceneObject ResultsPanel(SceneObject root, QuestionController qc, ExtraPanelColorController colors)
+    {
+        var layer = ScreenKit.ModalLayer(root, "ResultsPanel");
+        var card = ScreenKit.Panel(layer, "PanelResultsCard", 36, 200, 408, 340, sPrimaryFontColor, 22, blocks: true);
+        ScreenKit.Label(card, "TxtResultsTitle", 24, 18, 360, 40, "Test complete", 26, TextAlign.Center, FontStyle.Bold, Color.White);
+        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 66, 360, 176, "", 21, TextAlign.Center, color: sPopUpBkgColor);
+        msg.GameObject.Tag = "ResultsMsg";
+        msg.MinFontSize = 14;
+        colors.txtResultMsg = msg;
+        colors.btnQuit2 = ScreenKit.TextButton(card, "BtnRecord", 24, 260, 172, 56, "Save & Exit",
+            () => qc.OnClickShowResultsController("RECORD"), Color.White, sPrimaryFontColor);
+        colors.btnTryAgain = ScreenKit.TextButton(card, "BtnTryAgain", 212, 260, 172, 56, "Try Again",
+            () => qc.OnClickShowResultsController("TRYAGAIN"), Color.White, sPrimaryFontColor);
+        layer.SetActive(false);
+        return layer;
+    }
+
+    private static SceneObject QuitPanel(SceneObject root, MenuController mc, ExtraPanelColorController colors)
+    {
+        var layer = ScreenKit.ModalLayer(root, "QuitPanel");
+        var card = ScreenKit.Panel(layer, "PanelQuitCard", 36, 250, 408, 240, sPrimaryFontColor, 22, blocks: true);
+        colors.txtQuitMsg = ScreenKit.Label(card, "TxtQuitMsg", 24, 20, 360, 120,
+            "Leave this test now? Answers you have not finished are not scored.", 21, TextAlign.Center, color: sPopUpBkgColor);
+        colors.btnQuit1 = ScreenKit.TextButton(card, "BtnQuit", 24, 160, 172, 56, "Leave", () => mc.OnClickQuitQuizPanel("QUIT"),
+            Color.White, sPrimaryFontColor);
+        colors.btnCancel = ScreenKit.TextButton(card, "BtnCancel", 212, 160, 172, 56, "Keep Going", () => mc.OnClickQuitQuizPanel("CANCEL"),
+            Color.White, sPrimaryFontColor);
+        layer.SetActive(false);
+        return layer;
+    }
+}
