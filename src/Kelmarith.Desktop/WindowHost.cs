@@ -78,6 +78,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         FitToMonitor();
 
         using var host = new WindowHost(options, app);
+        // Screens start on their first frame; commands must find them started, as headless ones do.
+        host.RenderFrame();
         return commands == null ? host.Loop(null, replies) : host.Loop(new AutomationChannel(host), replies, new StdinCommands(commands));
     }
 
