@@ -79,7 +79,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 
         using var host = new WindowHost(options, app);
         // Screens start on their first frame; commands must find them started, as headless ones do.
-        host.RenderFrame();
+        for (int i = 0; i < 30 && (i == 0 || host.Engine.IsBusy); i++) host.RenderFrame();
         return commands == null ? host.Loop(null, replies) : host.Loop(new AutomationChannel(host), replies, new StdinCommands(commands));
     }
 

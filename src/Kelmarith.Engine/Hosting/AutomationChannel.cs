@@ -70,6 +70,7 @@ public sealed class AutomationChannel
         host.RunFrames(1);
         Engine.Input.PointerUp(at);
         host.RunFrames(2);
+        Settle();
         return "ok";
     }
 
@@ -111,6 +112,7 @@ public sealed class AutomationChannel
         if (!Enum.TryParse<Key>(name, ignoreCase: true, out var k) || k == Kelmarith.Engine.Key.None) return $"error unknown key '{name}'";
         Engine.Input.KeyPress(k);
         host.RunFrames(2);
+        Settle();
         return "ok";
     }
 
@@ -135,8 +137,17 @@ public sealed class AutomationChannel
         if (!Engine.Screens.Has(name)) return $"error no screen named '{name}'";
         Engine.LoadScene(name);
         host.RunFrames(2);
+        Settle();
         return "ok";
     }
+
+    /// <summary>Runs frames until a new screen has started and animations are over (bounded), so replies see a settled screen.</summary>
+    private void Settle()
+    {
+        for (int i = 0; i < SettleFrames && Engine.IsBusy && !Engine.QuitRequested; i++) host.RunFrames(1);
+    }
+
+    internal const int SettleFrames = 90;
 
     private string Quit()
     {

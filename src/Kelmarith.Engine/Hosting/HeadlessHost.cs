@@ -33,6 +33,13 @@ public sealed class HeadlessHost : IAutomationHost
         app.Register(Engine);
         Engine.Start(app.FirstScene);
         Step(1);
+        Settle();
+    }
+
+    /// <summary>Steps until new screens have started and animations ended, at most three simulated seconds.</summary>
+    public void Settle()
+    {
+        for (int i = 0; i < AutomationChannel.SettleFrames && Engine.IsBusy && !Engine.QuitRequested; i++) Step(1);
     }
 
     public Engine Engine { get; }
@@ -86,12 +93,14 @@ public sealed class HeadlessHost : IAutomationHost
         Step(1);
         Engine.Input.PointerUp(at);
         Step(2);
+        Settle();
     }
 
     public void Press(Key key)
     {
         Engine.Input.KeyPress(key);
         Step(2);
+        Settle();
     }
 
     public List<string> TakeSounds() => Engine.TakeSounds();

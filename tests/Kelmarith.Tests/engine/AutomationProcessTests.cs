@@ -35,7 +35,7 @@ public class AutomationProcessTests
     {
         var dir = Directory.CreateTempSubdirectory("auto-").FullName;
         var (replies, code, _) = Run(["--automate", "--headless", "--data-dir", dir, "--now", "2026-12-22T09:00:00"],
-            "scene", "dump", "text Title", "click NoSuchThing", "frobnicate", "wait 1", "sounds", "screenshot /tmp/x.png", "quit");
+            "scene", "dump", "text TxtAppTitle", "click NoSuchThing", "frobnicate", "wait 1", "sounds", "screenshot /tmp/x.png", "quit");
         Assert.Equal(0, code);
         Assert.Equal("ok MainScene2", replies[0]);
         Assert.StartsWith("ok [", replies[1]);
