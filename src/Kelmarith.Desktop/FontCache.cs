@@ -72,7 +72,6 @@ internal sealed unsafe class FontCache : IDisposable
             face = Load(file, px);
             if (face.Builtin && file != null) broken.Add(file);
             faces[key] = face;
-            Evict();
         }
         face.LastUsed = ++useClock;
         return face;
@@ -118,7 +117,8 @@ internal sealed unsafe class FontCache : IDisposable
         face.FallbackAdvance = face.Advances.GetValueOrDefault('?');
     }
 
-    private void Evict()
+    /// <summary>Unloads the least recently used atlases when too many sizes piled up (after resizing); called between frames.</summary>
+    public void Trim()
     {
         if (faces.Count <= MaxFaces) return;
         foreach (var (key, face) in faces.OrderBy(kv => kv.Value.LastUsed).Take(faces.Count - MaxFaces / 2).ToList())

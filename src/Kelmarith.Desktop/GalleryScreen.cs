@@ -22,7 +22,8 @@ public static class GalleryScreen
         root.Stretch();
         root.AddComponent(new Image { Color = Backdrop, RaycastTarget = false });
 
-        Label(root, "TxtGalleryTitle", 12, 6, 456, 32, "<b>Component gallery</b>", 24);
+        Label(root, "TxtGalleryTitle", 12, 6, 340, 32, "<b>Component gallery</b>", 24);
+        BuildSprites(root, scene.Engine.Services.Resources);
 
         var rich = Card(root, "PanelRichText", 12, 42, 456, 118);
         Label(rich, "TxtRich", 10, 6, 436, 106,
@@ -78,6 +79,25 @@ public static class GalleryScreen
             Value = caption, FontSize = 17, Style = FontStyle.Bold, Alignment = TextAlign.Center, Color = Color.White, RaycastTarget = false,
         });
         return b;
+    }
+
+    /// <summary>A PNG from the app's resources and a sprite made from raw pixels, tinted half-clear.</summary>
+    private static void BuildSprites(SceneObject root, IResourceStore resources)
+    {
+        if (Sprite.FromResource(resources, "Diagrams/ImgTownship") is { } png)
+            root.CreateChild("ImgGalleryPng").SetRect(364, 4, 52, 36).AddComponent(new Image { Sprite = png, RaycastTarget = false });
+        const int n = 32;
+        var rgba = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                int i = (y * n + x) * 4;
+                rgba[i] = (byte)(x * 255 / (n - 1)); rgba[i + 1] = (byte)(y * 255 / (n - 1)); rgba[i + 2] = 200; rgba[i + 3] = 255;
+            }
+        root.CreateChild("ImgGalleryPixels").SetRect(424, 4, 36, 36).AddComponent(new Image
+        {
+            Sprite = Sprite.FromPixels("gradient", n, n, rgba), Color = new Color(1, 1, 1, 0.6f), RaycastTarget = false,
+        });
     }
 
     private static void BuildToggle(SceneObject root)

@@ -161,6 +161,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             Raylib.BeginDrawing();
             renderer.Draw(list, box);
             Raylib.EndDrawing();
+            fonts.Trim();
         }
         else Raylib.PollInputEvents();
         windowChanged = false;
