@@ -59,4 +59,18 @@ public class AutomationProcessTests
         Assert.Equal(2, code);
         Assert.Contains("unknown option", err);
     }
+
+    [Fact]
+    public void CheckContentPassesTheShippedDocumentAndRefusesADtd()
+    {
+        var shipped = Path.Combine(Path.GetTempPath(), "kelmarith-shipped-" + Guid.NewGuid().ToString("N") + ".xml");
+        File.WriteAllText(shipped, new Kelmarith.Engine.AssemblyResourceStore(typeof(KelmarithApp).Assembly).ReadText("XMLDataLoader.BVDataFile020621.xml"));
+        var (_, ok, _) = Run(["--check-content", shipped]);
+        Assert.Equal(0, ok);
+
+        var hostile = Path.Combine(Path.GetTempPath(), "kelmarith-dtd-" + Guid.NewGuid().ToString("N") + ".xml");
+        File.WriteAllText(hostile, "<!DOCTYPE x [<!ENTITY a \"aaaa\">]><x>&a;</x>");
+        var (_, bad, _) = Run(["--check-content", hostile]);
+        Assert.Equal(1, bad);
+    }
 }
