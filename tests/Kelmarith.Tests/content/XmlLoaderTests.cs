@@ -10,7 +10,23 @@ namespace Kelmarith.Tests.Content;
 
 public class XmlLoaderTests
 {
-    private static List<StudyData> Load(string xml) => XMLController.BuildStudyData(XMLController.ParseDocument(xml));
+    /// <summary>Reads with the streaming reader start-up uses, checked against the document walk.</summary>
+    private static List<StudyData> Load(string xml)
+    {
+        var streamed = XMLController.ReadStudyData(xml);
+        Assert.Equal(Dump(XMLController.BuildStudyData(XMLController.ParseDocument(xml))), Dump(streamed));
+        return streamed;
+    }
+
+    private static string Dump(List<StudyData> l) => string.Join("\n", l.Select(s => string.Join("|",
+        new[] { s.nCounter.ToString(), s.sDomain, s.sSubdomain, s.sDomainTitle, s.sSubDomainTitle, s.sQuestion, s.sAnswers,
+                s.sAns1, s.sAns2, s.sAns3, s.sAns4, s.sImgName, s.sStreakCode }.Select(v => v ?? "<null>"))));
+
+    private static string Outcome(Func<List<StudyData>> read)
+    {
+        try { return Dump(read()); }
+        catch (XmlException) { return "XmlException"; }
+    }
 
     private static string Summary(List<StudyData> l) => string.Join(" ", l.Select(s => $"{s.nCounter}:{s.sDomain}.{s.sSubdomain}"));
 
@@ -56,11 +72,24 @@ public class XmlLoaderTests
         Assert.Null(sd.sAnswers);
     }
 
+    [Theory]
+    [InlineData("<W><S><T><Row/><Row/><?Row pi?><Row>text<!--c--></Row></T></S></W>")]
+    [InlineData("<W><S><T/></S></W>")]
+    [InlineData("<W><S>just text</S></W>")]
+    [InlineData("<W><!--first--><S><T><Row/><Row><C>1.2</C></Row></T></S></W>")]
+    [InlineData("<W/>")]
+    [InlineData("<W><S><T><Row/><Row><C><![CDATA[4.05]]></C><C><D>a<![CDATA[b]]>c<E>d</E><!--no-->e</D></C><C>t<D>u</D></C><C><?p data?></C><C/><C></C></Row></T></S></W>")]
+    [InlineData("<W><S><T><Row/><Row><C>1.2</C></Row></T></S><Tail></W>")]
+    [InlineData("<W><S><T><Row/><Row xml:space='preserve'> <C>1.2</C> <C> x </C></Row><ss:Row xmlns:ss='u'><C>9.9</C></ss:Row><Row><C>2.3</C></Row></T></S></W>")]
+    public void The_streaming_reader_and_the_document_walk_agree_on_odd_shapes(string xml) =>
+        Assert.Equal(Outcome(() => XMLController.BuildStudyData(XMLController.ParseDocument(xml))), Outcome(() => XMLController.ReadStudyData(xml)));
+
     [Fact]
     public void Documents_with_a_DTD_are_refused()
     {
         var xml = "<?xml version=\"1.0\"?><!DOCTYPE Workbook [<!ENTITY x \"boom\">]><Workbook><W><T><Row/></T></W></Workbook>";
         Assert.Throws<XmlException>(() => XMLController.ParseDocument(xml));
+        Assert.Throws<XmlException>(() => XMLController.ReadStudyData(xml));
     }
 }
 
