@@ -8,6 +8,8 @@ public sealed class ImageBtnController : Behaviour
 {
     public Animator? anim;
     public bool bImageSize;
+    /// <summary>Dims the card behind the enlarged diagram; a tap on it restores the diagram (optional).</summary>
+    public SceneObject? goShade;
     /// <summary>The largest the enlarged diagram may show, in canvas pixels (layout data).</summary>
     public Vector2 vEnlargeLimit = new(464, 600);
     /// <summary>Inset of the picture inside the animated frame.</summary>
@@ -17,18 +19,21 @@ public sealed class ImageBtnController : Behaviour
     {
         anim?.Play("StaticImage");
         bImageSize = false;
+        goShade?.SetActive(false);
     }
 
     public void OnImageClick()
     {
         if (bImageSize) { anim?.Play("ResetImage"); bImageSize = false; }
         else { anim?.Play("EnlargeImage"); bImageSize = true; }
+        goShade?.SetActive(bImageSize);
     }
 
     public void ResetImage()
     {
         anim?.Play("ResetImage");
         bImageSize = false;
+        goShade?.SetActive(false);
     }
 
     public bool IsImageExpanded() => bImageSize;

@@ -182,6 +182,16 @@ public static class QuestionScreens
     /// <summary>The diagram in a white frame that grows over the card when enlarged; tapping it or the magnifier toggles.</summary>
     private static Image Diagram(SceneObject panel, ImageBtnController ibc)
     {
+        // Everything above the bar, so Next stays at hand while the diagram is enlarged.
+        var shade = panel.CreateChild("PanelDiagramShade").SetRect(0, 0, 480, BarLayout.Top);
+        shade.Overlay = true;
+        shade.ScreenSpace = true;
+        shade.AddComponent(new Image { Color = new Color(0.05f, 0.08f, 0.16f, 0.55f) });
+        shade.AddComponent(new Button { NormalTint = Color.White, HighlightedTint = Color.White, PressedTint = Color.White })
+            .OnClick.AddListener(ibc.ResetImage);
+        shade.SetActive(false);
+        ibc.goShade = shade;
+
         var frame = panel.CreateChild("PanelDiagram").SetRect((CardW - DiagramW) / 2, 8, DiagramW, DiagramH);
         // Above the scrolling answers, so the enlarged picture covers them rather than hiding behind them.
         frame.Overlay = true;
@@ -212,15 +222,15 @@ public static class QuestionScreens
     private static SceneObject ResultsPanel(SceneObject root, QuestionController qc, ExtraPanelColorController colors)
     {
         var layer = ScreenKit.ModalLayer(root, "ResultsPanel");
-        var card = ScreenKit.Panel(layer, "PanelResultsCard", 36, 200, 408, 340, sPrimaryFontColor, 22, blocks: true);
+        var card = ScreenKit.Panel(layer, "PanelResultsCard", 36, 220, 408, 300, sPrimaryFontColor, 22, blocks: true);
         ScreenKit.Label(card, "TxtResultsTitle", 24, 18, 360, 40, "Test complete", 26, TextAlign.Center, FontStyle.Bold, Color.White);
-        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 66, 360, 176, "", 21, TextAlign.Center, color: sPopUpBkgColor);
+        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 64, 360, 140, "", 21, TextAlign.Center, color: sPopUpBkgColor);
         msg.GameObject.Tag = "ResultsMsg";
         msg.MinFontSize = 14;
         colors.txtResultMsg = msg;
-        colors.btnQuit2 = ScreenKit.TextButton(card, "BtnRecord", 24, 260, 172, 56, "Save & Exit",
+        colors.btnQuit2 = ScreenKit.TextButton(card, "BtnRecord", 24, 220, 172, 56, "Save & Exit",
             () => qc.OnClickShowResultsController("RECORD"), Color.White, sPrimaryFontColor);
-        colors.btnTryAgain = ScreenKit.TextButton(card, "BtnTryAgain", 212, 260, 172, 56, "Try Again",
+        colors.btnTryAgain = ScreenKit.TextButton(card, "BtnTryAgain", 212, 220, 172, 56, "Try Again",
             () => qc.OnClickShowResultsController("TRYAGAIN"), Color.White, sPrimaryFontColor);
         layer.SetActive(false);
         return layer;
