@@ -10,7 +10,7 @@ public static class FramePacer
     public const double IdlePollSeconds = 0.04;
     public const double HeartbeatSeconds = 1.0;
     /// <summary>How often an unchanged picture is drawn again anyway.</summary>
-    public const double RepaintSeconds = 5.0;
+    public const double RepaintSeconds = 10.0;
 
     public static bool NeedsFrame(in FrameSignals s) =>
         s.EngineBusy || s.InputArrived || s.WindowChanged || s.LastFrameChangedPicture ||
