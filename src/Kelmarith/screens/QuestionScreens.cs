@@ -15,8 +15,8 @@ namespace Kelmarith.Screens;
 /// </summary>
 public static class QuestionScreens
 {
-    private const float CardX = 12, CardY = 114, CardW = 456, CardH = BarLayout.Top - CardY - 8;
-    private const float DiagramW = 440, DiagramH = 250;
+    private const float CardX = 12, CardY = 100, CardW = 456, CardH = BarLayout.Top - CardY - 8;
+    private const float DiagramW = 440, DiagramH = 240;
     private const float StackPadX = 14, CaptionLeft = 16, CaptionRight = 54;
     private static readonly Color Outline = new(0.8f, 0.85f, 0.93f);
 
@@ -38,7 +38,7 @@ public static class QuestionScreens
         var ibc = new ImageBtnController();
         var colors = new QuestionColorController();
 
-        qc.sSectionTitle = ScreenKit.Label(root, "SectionTitle", 16, 8, 448, 50, title, 21, TextAlign.Center, FontStyle.Bold);
+        qc.sSectionTitle = ScreenKit.Label(root, "SectionTitle", 16, 4, 448, 46, title, 21, TextAlign.Center, FontStyle.Bold);
         qc.sSectionTitle.MinFontSize = 14;
         colors.txtDomainTitle = qc.sSectionTitle;
         ScorePanel(root, qc, colors);
@@ -60,7 +60,7 @@ public static class QuestionScreens
         Outlined(imagePanel);
         qc.ImgType = imagePanel;
         colors.imgImageBkgrd = imagePanel.GetComponent<Image>();
-        float stackTop = DiagramH + 16;
+        float stackTop = DiagramH + 12;
         var imageStack = Stack(imagePanel, "ViewImageQuestion", 0, stackTop, CardW, CardH - stackTop);
         qc.sImageQuestion = QuestionLabel(imageStack, "ImageQuestionText", 19);
         colors.txtImgQuestion = qc.sImageQuestion;
@@ -95,20 +95,20 @@ public static class QuestionScreens
     private static void ScorePanel(SceneObject root, QuestionController qc, QuestionColorController colors)
     {
         // The score panel's own image takes the secondary colour, which is clear by design; the strip behind it is what shows.
-        var strip = ScreenKit.Panel(root, "PanelScoreStrip", CardX, 62, CardW, 44, ScreenKit.Card, 14);
+        var strip = ScreenKit.Panel(root, "PanelScoreStrip", CardX, 52, CardW, 42, ScreenKit.Card, 14);
         Outlined(strip);
-        var panel = root.CreateChild("PanelScore").SetRect(CardX, 62, CardW, 44);
+        var panel = root.CreateChild("PanelScore").SetRect(CardX, 52, CardW, 42);
         colors.imgScorePanel = panel.AddComponent(new Image { Color = sSecondaryFontColor, CornerRadius = 14, RaycastTarget = false });
 
-        colors.txtFlashCAA = ScreenKit.Label(panel, "TxtScoreCaption", 16, 0, 56, 44, "Score", 15, color: ScreenKit.Muted);
-        qc.sScore = ScreenKit.Label(panel, "ScoreValue", 72, 0, 72, 44, "0%", 22, style: FontStyle.Bold);
+        colors.txtFlashCAA = ScreenKit.Label(panel, "TxtScoreCaption", 16, 0, 56, 42, "Score", 15, color: ScreenKit.Muted);
+        qc.sScore = ScreenKit.Label(panel, "ScoreValue", 72, 0, 72, 42, "0%", 22, style: FontStyle.Bold);
         colors.txtvalFlashCAA = qc.sScore;
-        colors.txtStreak = ScreenKit.Label(panel, "TxtStreakCaption", 150, 0, 60, 44, "Streak", 15, color: ScreenKit.Muted);
-        qc.sAnswerStreak = ScreenKit.Label(panel, "StreakValue", 212, 0, 60, 44, "0", 22, style: FontStyle.Bold);
+        colors.txtStreak = ScreenKit.Label(panel, "TxtStreakCaption", 150, 0, 60, 42, "Streak", 15, color: ScreenKit.Muted);
+        qc.sAnswerStreak = ScreenKit.Label(panel, "StreakValue", 212, 0, 60, 42, "0", 22, style: FontStyle.Bold);
         colors.txtvalStreak = qc.sAnswerStreak;
-        qc.sQuestionNumber = ScreenKit.Label(panel, "TxtQuestionNumber", 276, 0, 126, 44, "", 15, TextAlign.Right, color: ScreenKit.Muted);
+        qc.sQuestionNumber = ScreenKit.Label(panel, "TxtQuestionNumber", 276, 0, 126, 42, "", 15, TextAlign.Right, color: ScreenKit.Muted);
         colors.txtQuestionNumber = qc.sQuestionNumber;
-        var marker = panel.CreateChild("ImgAnswerMarker").SetRect(410, 5, 34, 34);
+        var marker = panel.CreateChild("ImgAnswerMarker").SetRect(410, 4, 34, 34);
         qc.AnswerMarker = marker.AddComponent(new Image { RaycastTarget = false, HideWithoutSprite = true });
         marker.SetActive(false);
     }
@@ -124,7 +124,7 @@ public static class QuestionScreens
     {
         var view = panel.CreateChild(name).SetRect(x, y, w, h);
         view.AddComponent(new Image { Color = Color.Clear });
-        var sv = view.AddComponent(new ScrollView { Spacing = 10, PaddingLeft = StackPadX, PaddingRight = StackPadX, PaddingTop = 14, PaddingBottom = 16 });
+        var sv = view.AddComponent(new ScrollView { Spacing = 8, PaddingLeft = StackPadX, PaddingRight = StackPadX, PaddingTop = 12, PaddingBottom = 14 });
         var content = view.CreateChild("Content");
         sv.Content = content;
         return content;
@@ -146,7 +146,7 @@ public static class QuestionScreens
         {
             string name = prefix + (i + 1), arg = argPrefix + (i + 1);
             var o = stack.CreateChild(name);
-            o.StackHeight = 56;
+            o.StackHeight = 52;
             o.AddComponent(new Image { Color = sPrimaryFontColor, CornerRadius = 12 });
             var face = o.CreateChild("Face").Stretch(2, 2, 2, 2).AddComponent(new Image
             {
@@ -172,7 +172,7 @@ public static class QuestionScreens
             marker.SetActive(false);
             o.AddComponent(new AnswerButtonView
             {
-                caption = caption, face = face, marker = markImage, fCaptionWidth = width - CaptionLeft - CaptionRight,
+                caption = caption, face = face, marker = markImage, fCaptionWidth = width - CaptionLeft - CaptionRight, fMinHeight = 52,
             });
             buttons[i] = b;
         }

@@ -51,7 +51,16 @@ internal static class QuizHost
     public static string ButtonFor(this HeadlessHost host, string caption) =>
         host.Shown().Single(b => b.Caption == caption).Name;
 
-    public static void ClickAnswer(this HeadlessHost host, string caption) => host.Click(host.ButtonFor(caption));
+    public static void ClickAnswer(this HeadlessHost host, string caption) => host.ClickInView(host.ButtonFor(caption));
+
+    /// <summary>Scrolls the card until the control is in view, as the user would, then clicks it.</summary>
+    public static void ClickInView(this HeadlessHost host, string name)
+    {
+        var target = host.Get(name);
+        for (var o = target.Parent; o != null; o = o.Parent)
+            if (o.GetComponent<ScrollView>() is { } view) { view.ScrollIntoView(target); host.Step(1); break; }
+        host.Click(name);
+    }
 
     public static bool Interactable(this HeadlessHost host, string name) => host.Get(name).GetComponent<Button>()!.Interactable;
 

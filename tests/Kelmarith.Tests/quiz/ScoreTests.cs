@@ -1,0 +1,186 @@
+using Kelmarith.Core;
+using Kelmarith.Engine;
+using Kelmarith.Settings;
+using Kelmarith.Storage;
+using Kelmarith.Tests.Fixtures;
+using ReadWriteData;
+
+namespace Kelmarith.Tests.Quiz;
+
+/// <summary>The running score and streak, the recording of results, and the results panel.</summary>
+[Collection("GlobalState")]
+public class ScoreTests
+{
+    private static readonly DateTime Now = new(2026, 12, 22, 9, 0, 0);
+
+    private static HeadlessHost OpenTest(int n) => QuizHost.Open(QuizHost.Test(n), options: new HeadlessOptions { Now = Now });
+
+    /// <summary>Answers the cards in the order shown, moving on until the results panel comes up.</summary>
+    private static void Answer(HeadlessHost host, params bool[] right)
+    {
+        foreach (var r in right)
+        {
+            if (host.Find("ResultsPanel") != null) break;
+            host.ClickAnswer(r ? "right" : "wrong");
+            if (host.Find("ResultsPanel") == null) host.Click("BtnNext");
+        }
+    }
+
+    private static GameData TestRecord() => GlobalController.gameDataSet.gameDataList.Single(g => g.sDomain == "3" && g.sSubdomain == "1");
+
+    [Theory]
+    // run length, right answers, the score label, the score in the message
+    [InlineData(8, 5, "62%", 62)]
+    [InlineData(8, 7, "88%", 87)]
+    [InlineData(3, 2, "67%", 66)]
+    public void TheLabelRoundsAndTheResultsMessageTruncates(int n, int right, string label, int message)
+    {
+        var host = OpenTest(n);
+        Answer(host, Enumerable.Range(0, n).Select(i => i < right).ToArray());
+        Assert.NotNull(host.Find("ResultsPanel"));
+        Assert.True(GlobalController.bShowResultsPanel);
+        Assert.Equal(label, host.TextOf("ScoreValue"));
+        var text = host.Scene.FindWithTag("ResultsMsg")!.GetComponent<Text>()!.Value;
+        Assert.StartsWith("Your final score is " + message + ". \n", text);
+    }
+
+    [Fact]
+    public void TheStreakCountsRightAnswersInARowAndAWrongOneZeroesIt()
+    {
+        var host = OpenTest(5);
+        var streaks = new List<string>();
+        foreach (var r in new[] { true, true, false, true })
+        {
+            Answer(host, r);
+            streaks.Add(host.TextOf("StreakValue"));
+        }
+        Assert.Equal(["1", "2", "0", "1"], streaks);
+    }
+
+    [Fact]
+    public void AFlashCardAlreadyRightLeavesTheStreakAsItWas()
+    {
+        var host = QuizHost.Open(QuizHost.Doc(QuizHost.TestCard("Q1", code: "1.01"), QuizHost.TestCard("Q2", code: "1.01")), "FlashScene", "1", "01");
+        Answer(host, true, true);
+        Assert.Equal("1 of 2", host.TextOf("QuestionCount"));
+        host.ClickAnswer("right");
+        Assert.Equal("2", host.TextOf("StreakValue"));
+        Assert.Equal("100%", host.TextOf("ScoreValue"));
+    }
+
+    [Theory]
+    [InlineData("QuizScene", "3", "0")]
+    [InlineData("FlashScene", "1", "01")]
+    public void RecordingStartsOnceMoreThanThreeQuartersOfTheRunWasLoaded(string scene, string domain, string sub)
+    {
+        var code = domain == "3" ? "3.1" : "1.01";
+        var host = QuizHost.Open(QuizHost.Doc(Enumerable.Range(1, 4).Select(i => QuizHost.TestCard("T" + i, code: code)).ToArray()),
+            scene, domain, sub, new HeadlessOptions { Now = Now });
+        var record = GlobalController.gameDataSet.gameDataList.Single(g => g.sDomain == domain && g.sSubdomain == (domain == "3" ? "1" : sub));
+        Answer(host, true, true, true);
+        // Three loads of four is not more than three quarters.
+        Assert.Null(record.sQuizCAA);
+        Assert.Null(record.sFlashCAA);
+        Answer(host, false);
+
+        if (scene == "QuizScene")
+        {
+            Assert.Equal("75", record.sQuizCAA);
+            Assert.Equal(ScoreHistory.ReviewDate(Now), record.sLastQuizReview);
+            Assert.Equal("75:" + ScoreHistory.EntryDate(Now), record.sHistory);
+            // The streak recorded is the one at the recording judgement, here broken.
+            Assert.Null(record.sStreak);
+            var stored = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(Path.Combine(host.DataFolder, GlobalController.GameDataFileName))!;
+            Assert.Equal("75", stored.gameDataList.Single(g => g.sDomain == "3" && g.sSubdomain == "1").sQuizCAA);
+        }
+        else
+        {
+            Assert.Equal("75", record.sFlashCAA);
+            Assert.Equal(ScoreHistory.ReviewDate(Now), record.sLastFlashReview);
+            Assert.Null(record.sQuizCAA);
+        }
+    }
+
+    [Fact]
+    public void ARunOfOneRecordsAtItsFirstJudgementAndRecordLeavesWithOneHistoryEntry()
+    {
+        var host = OpenTest(1);
+        host.ClickAnswer("right");
+        Assert.NotNull(host.Find("ResultsPanel"));
+        Assert.Equal("100", TestRecord().sQuizCAA);
+        Assert.Equal("100:" + ScoreHistory.EntryDate(Now), TestRecord().sHistory);
+
+        host.Click("BtnRecord");
+        Assert.Equal("MainScene2", host.Scene.Name);
+        var stored = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(Path.Combine(host.DataFolder, GlobalController.GameDataFileName))!;
+        Assert.Equal("100:" + ScoreHistory.EntryDate(Now), stored.gameDataList.Single(g => g.sDomain == "3" && g.sSubdomain == "1").sHistory);
+    }
+
+    [Fact]
+    public void TryAgainStartsANewRunWithEverythingAtZero()
+    {
+        var host = OpenTest(3);
+        Answer(host, true, false, true);
+        var before = host.Questions().scoreTrackerList;
+        host.Click("BtnTryAgain");
+
+        Assert.Null(host.Find("ResultsPanel"));
+        Assert.Equal("0%", host.TextOf("ScoreValue"));
+        Assert.Equal("0", host.TextOf("StreakValue"));
+        Assert.Equal("1 of 3", host.TextOf("QuestionCount"));
+        Assert.Equal(1, host.Questions().nQuestionCounter);
+        Assert.All(host.Questions().scoreTrackerList, t => Assert.False(t.bHasBeenAnswered));
+        Assert.All(host.Shown(), b => { Assert.Null(host.Mark(b.Name)); Assert.True(host.Interactable(b.Name)); });
+        Assert.Null(host.Find("ImgAnswerMarker"));
+        Answer(host, true, true, true);
+        Assert.Equal("100%", host.TextOf("ScoreValue"));
+    }
+
+    [Fact]
+    public void ALaterCardLoadKeepsTheFinalScoreOnThePanel()
+    {
+        var host = OpenTest(2);
+        Answer(host, true, false);
+        var label = host.Scene.FindWithTag("ResultsMsg")!.GetComponent<Text>()!;
+        var shown = label.Value;
+        Assert.StartsWith("Your final score is 50. \n", shown);
+
+        // An auto-advance countdown moves the run on under the panel: a card load with no score.
+        host.Questions().QuestionNextPrevController("NEXT");
+        host.Step(1);
+        Assert.Equal(shown, label.Value);
+        Assert.NotNull(host.Find("ResultsPanel"));
+    }
+
+    [Theory]
+    [InlineData(59, "WRONG", false)]
+    [InlineData(65, null, false)]
+    [InlineData(75, "WARNING", false)]
+    [InlineData(85, "WARNING", false)]
+    [InlineData(95, "FINISH", false)]
+    [InlineData(100, "FINISH", true)]
+    public void EachBandPlaysItsSoundAPerfectScoreOnTheScreensOwnPlayer(int score, string? sound, bool ownPlayer)
+    {
+        var host = OpenTest(2);
+        host.Audio.Log.Clear();
+        var message = host.Questions().ResultsMsgBuilder(score);
+        Assert.Contains(message, Kelmarith.Quiz.ResultBands.MessagesFor(score));
+        if (sound == null) { Assert.Empty(host.Audio.Log); return; }
+        var played = Assert.Single(host.Audio.Log);
+        Assert.Equal(sound, played.Clip);
+        var own = host.Get("SoundController1").GetComponent<AudioSource>();
+        Assert.Equal(ownPlayer, played.Source == own);
+        Assert.Equal(!ownPlayer, played.Source == GlobalController.globalAudioSource);
+    }
+
+    [Fact]
+    public void SoundsOffSilencesTheResults()
+    {
+        var host = OpenTest(1);
+        GlobalController.GS_SoundsOn = 0;
+        host.Audio.Log.Clear();
+        host.ClickAnswer("right");
+        Assert.NotNull(host.Find("ResultsPanel"));
+        Assert.Empty(host.Audio.Log);
+    }
+}
