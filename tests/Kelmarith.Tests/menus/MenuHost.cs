@@ -1,5 +1,5 @@
-using Kelmarith.Core;
 using Kelmarith.Engine;
+using Kelmarith.Tests.Core;
 using Kelmarith.Tests.Fixtures;
 
 namespace Kelmarith.Tests.Menus;
@@ -7,19 +7,10 @@ namespace Kelmarith.Tests.Menus;
 /// <summary>Starts the app headless on a fixture document with fresh global state.</summary>
 internal static class MenuHost
 {
-    public static HeadlessHost Start(string? xml = null, PlatformKind platform = PlatformKind.Other, string? dataDir = null)
-    {
-        GlobalController.ResetToDefaults();
-        return new HeadlessHost(KelmarithApp.Definition, new HeadlessOptions
+    public static HeadlessHost Start(string? xml = null, PlatformKind platform = PlatformKind.Other, string? dataDir = null) =>
+        AppFixture.Start(xml ?? ContentXml.Small(), dataDir, new MemoryKeyValueStore(), h =>
         {
-            Settings = new MemoryKeyValueStore(),
-            DataFolder = dataDir,
-            BeforeStart = h =>
-            {
-                h.Resources.Override("XMLDataLoader.BVDataFile020621.xml", xml ?? ContentXml.Small());
-                h.Platform.Kind = platform;
-                h.Platform.ApplicationIdentifier = "com.kelmarith.study";
-            },
+            h.Platform.Kind = platform;
+            h.Platform.ApplicationIdentifier = "com.kelmarith.study";
         });
-    }
 }
