@@ -99,7 +99,7 @@ public static class GlobalController
         InitialLoadComplete = false;
         GameDataFileName = "GameDataSet.bin";
         AppTitle = "Kelmarith";
-        AppleID = "1551730482";
+        AppleID = "6479520318"; // our own store identifier
         AppleName = "Dornavel";
         studyDatas = new List<StudyData>();
         gameDataSet = new GameDataSet();
