@@ -18,7 +18,7 @@ public sealed class AnswerButtonView : Component
     /// <summary>Width the caption wraps in, and the smallest height of the button (layout data).</summary>
     public float fCaptionWidth = 360;
     public float fMinHeight = 56;
-    public float fVerticalPadding = 18;
+    public float fVerticalPadding = 22;
 
     public void SetAnswer(string text, ITextMeasurer? measurer)
     {
