@@ -127,6 +127,18 @@ public sealed class Engine
     /// <summary>Computes every object's rectangle on the canvas.</summary>
     public void Layout() => LayoutEngine.Run(this);
 
+    /// <summary>Scrolls every scroll view around the object so that it is in view, as a person would before clicking it.</summary>
+    public void ScrollIntoView(SceneObject o)
+    {
+        Layout();
+        for (var a = o.Parent; a != null; a = a.Parent)
+        {
+            if (a.GetComponent<ScrollView>() is not { } sv) continue;
+            sv.ScrollIntoView(o);
+            Layout();
+        }
+    }
+
     /// <summary>The front-most raycast target at the point and the control it belongs to.</summary>
     public (SceneObject? Hit, Selectable? Control) HitTest(Vector2 p) => Renderer.HitTest(p);
 }

@@ -59,7 +59,7 @@ public sealed class AutomationChannel
     {
         if (name.Length == 0) return "error click needs an object name";
         if (Engine.Scene.Find(name) is not { } target) return $"error no active object named '{name}'";
-        Engine.Layout();
+        Engine.ScrollIntoView(target);
         var at = target.WorldRect.Center;
         var (hit, control) = Engine.HitTest(at);
         var taker = control?.GameObject ?? hit;

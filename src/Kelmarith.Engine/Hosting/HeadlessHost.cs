@@ -77,7 +77,7 @@ public sealed class HeadlessHost : IAutomationHost
     public void Click(string name)
     {
         var target = Get(name);
-        Engine.Layout();
+        Engine.ScrollIntoView(target);
         var at = target.WorldRect.Center;
         var (hit, control) = Engine.HitTest(at);
         var taker = control?.GameObject ?? hit;
