@@ -137,6 +137,7 @@ public sealed class Engine
             sv.ScrollIntoView(o);
             Layout();
         }
+        Renderer.Build(); // hit-testing reads the drawn picture
     }
 
     /// <summary>The front-most raycast target at the point and the control it belongs to.</summary>
