@@ -40,17 +40,20 @@ public sealed class ImageBtnController : Behaviour
 
     /// <summary>
     /// Diagrams differ in shape: the enlarged pose scales this one as far as it fits the limit,
-    /// so a tall diagram grows more than a wide one that already fills the width.
+    /// so a tall diagram grows more than a wide one that already fills the width. The frame is
+    /// scaled to hug the enlarged picture, which keeps it and its magnifier on the screen.
     /// </summary>
     public void FitEnlargeTo(Sprite? sprite)
     {
         if (anim == null || sprite is not { Width: > 0, Height: > 0 }) return;
         if (!anim.States.TryGetValue("EnlargeImage", out var state)) return;
-        var box = anim.GameObject.OffsetMax - anim.GameObject.OffsetMin - new Vector2(2 * fPictureInset);
-        if (box.X <= 0 || box.Y <= 0) return;
-        float fit = Math.Min(box.X / sprite.Width, box.Y / sprite.Height);
-        float shownW = sprite.Width * fit, shownH = sprite.Height * fit;
-        float scale = Math.Max(1f, Math.Min(vEnlargeLimit.X / shownW, vEnlargeLimit.Y / shownH));
-        anim.States["EnlargeImage"] = state with { Scale = new Vector2(scale) };
+        var box = anim.GameObject.OffsetMax - anim.GameObject.OffsetMin;
+        var inner = box - new Vector2(2 * fPictureInset);
+        if (inner.X <= 0 || inner.Y <= 0) return;
+        float fit = Math.Min(inner.X / sprite.Width, inner.Y / sprite.Height);
+        var shown = new Vector2(sprite.Width, sprite.Height) * fit;
+        float grow = Math.Min(vEnlargeLimit.X / shown.X, vEnlargeLimit.Y / shown.Y);
+        var scale = grow <= 1.01f ? Vector2.One : (shown * grow + new Vector2(2 * fPictureInset)) / box;
+        anim.States["EnlargeImage"] = state with { Scale = scale };
     }
 }

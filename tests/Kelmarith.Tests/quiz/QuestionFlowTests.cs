@@ -175,12 +175,16 @@ public class QuestionFlowTests
         host.Click("BtnEnlarge");
         host.Advance(1);
         Assert.True(image.bImageSize);
-        Assert.True(frame.Scale.X > 1.2f);
+        // Larger, and still on the canvas with its magnifier.
+        var big = frame.WorldRect;
+        Assert.True(big.H > 1.3f * 240, $"enlarged to {big}");
+        Assert.True(big.X >= 0 && big.Right <= 480, $"enlarged to {big}");
+        Assert.True(host.Get("BtnEnlarge").WorldRect.Right <= 480);
         Assert.NotNull(host.Find("PanelDiagramShade"));
         host.Click("PanelDiagram");
         host.Advance(1);
         Assert.False(image.bImageSize);
-        Assert.Equal(1f, frame.Scale.X, 3);
+        Assert.Equal(System.Numerics.Vector2.One, frame.Scale);
 
         host.Click("BtnEnlarge");
         host.Advance(1);
@@ -188,7 +192,7 @@ public class QuestionFlowTests
         host.Advance(1);
         Assert.False(image.bImageSize);
         Assert.Equal("D2", host.Question());
-        Assert.Equal(1f, frame.Scale.X, 3);
+        Assert.Equal(System.Numerics.Vector2.One, frame.Scale);
         Assert.Null(host.Find("PanelDiagramShade"));
     }
 }
