@@ -30,7 +30,8 @@ public sealed class JsonKeyValueStore : IKeyValueStore
                 ?? throw new JsonException("settings file does not hold an object");
             foreach (var (k, v) in root) values[k] = v?.DeepClone();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        // A repeated key surfaces as ArgumentException while the object is read.
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             values.Clear();
             Problem = $"settings file was unreadable ({e.Message}); moved aside";
@@ -62,6 +63,8 @@ public sealed class JsonKeyValueStore : IKeyValueStore
     {
         var obj = new JsonObject();
         foreach (var (k, v) in values) obj[k] = v?.DeepClone();
-        AtomicFile.WriteAllText(path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        // A folder that cannot be written keeps the values for this session rather than failing the caller.
+        try { AtomicFile.WriteAllText(path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true })); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Problem = $"settings could not be saved ({e.Message})"; }
     }
 }

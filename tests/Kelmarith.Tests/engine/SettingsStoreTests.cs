@@ -35,6 +35,7 @@ public class SettingsStoreTests
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
     [InlineData("")]
+    [InlineData("{\"SOUNDS\": 1, \"SOUNDS\": 2}")]
     public void DamagedFileIsMovedAsideAndTheStoreStartsEmpty(string content)
     {
         var path = TempFile();
@@ -45,5 +46,16 @@ public class SettingsStoreTests
         Assert.True(File.Exists(path + ".damaged"));
         s.SetInt("SOUNDS", 1);
         Assert.Equal(1, new JsonKeyValueStore(path).GetInt("SOUNDS", 7));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWrittenIsReportedNotThrown()
+    {
+        var path = TempFile();
+        Directory.CreateDirectory(path); // the file's place is taken by a folder
+        var s = new JsonKeyValueStore(path);
+        s.SetInt("SOUNDS", 1);
+        Assert.NotNull(s.Problem);
+        Assert.Equal(1, s.GetInt("SOUNDS", 7));
     }
 }
