@@ -109,7 +109,9 @@ public sealed class AutomationChannel
 
     private string Key(string name)
     {
-        if (!Enum.TryParse<Key>(name, ignoreCase: true, out var k) || k == Kelmarith.Engine.Key.None) return $"error unknown key '{name}'";
+        // Names only: Enum.TryParse would also take numbers and comma lists ("1" is Zero).
+        var known = Enum.GetNames<Key>().FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+        if (known == null || !Enum.TryParse<Key>(known, out var k) || k == Kelmarith.Engine.Key.None) return $"error unknown key '{name}'";
         Engine.Input.KeyPress(k);
         host.RunFrames(2);
         Settle();
@@ -118,7 +120,7 @@ public sealed class AutomationChannel
 
     private string Wait(string arg)
     {
-        if (!double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || s > 3600)
+        if (!double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s >= 0 && s <= 3600)) // NaN fails too
             return "error wait needs seconds between 0 and 3600";
         host.WaitSeconds(s);
         return "ok";

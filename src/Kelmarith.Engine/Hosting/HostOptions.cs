@@ -33,7 +33,8 @@ public sealed record HostOptions
                     o = o with { Now = DateTime.SpecifyKind(t, DateTimeKind.Local) }; break;
                 case "--culture":
                     if (Value() is not { } c) { error = "--culture needs a name such as en-US"; return null; }
-                    try { _ = CultureInfo.GetCultureInfo(c); } catch (CultureNotFoundException) { error = $"unknown culture '{c}'"; return null; }
+                    // Predefined only: any well-formed made-up name would otherwise pass as a culture.
+                    try { _ = CultureInfo.GetCultureInfo(c, predefinedOnly: true); } catch (CultureNotFoundException) { error = $"unknown culture '{c}'"; return null; }
                     o = o with { Culture = c }; break;
                 case "--check-content":
                     if (Value() is not { } f) { error = "--check-content needs a file"; return null; }
