@@ -40,7 +40,6 @@ public sealed class AnswerBtnController : Behaviour
         ClearAllButtonImages(ePT);
         bJustOneTimeCheck = false;
         sCorrectAnswers = s.sAnswers ?? "";
-        nHowManyAnswers = sCorrectAnswers.Length;
         nQuestionIdx = s.nCounter;
 
         string?[] answers = [s.sAns1, s.sAns2, s.sAns3, s.sAns4];
@@ -50,6 +49,9 @@ public sealed class AnswerBtnController : Behaviour
             var idx = k.ToString(CultureInfo.InvariantCulture);
             BtnList.Add(new BtnGroup(idx, answers[k - 1] ?? "", sCorrectAnswers.Contains(idx, StringComparison.Ordinal), ""));
         }
+        // Counted on the answers shown, not the digits: a digit naming a missing answer (or a repeated
+        // one) would leave the question complete but never judged, and a quiz could never end.
+        nHowManyAnswers = BtnList.Count(e => e.bIsCorrect);
         // Registered before the shuffle: a new group lists the answers by their number.
         BuildReviewGroup(nQuestionIdx, BtnList);
         ControllButtonsView(ePT, s);

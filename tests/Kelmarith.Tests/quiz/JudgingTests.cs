@@ -107,6 +107,21 @@ public class JudgingTests
         Assert.Equal("0%", host.TextOf("ScoreValue"));
     }
 
+    [Theory]
+    // a digit naming an answer the question does not have, and a repeated digit
+    [InlineData("13")]
+    [InlineData("11")]
+    public void CorrectDigitsWithoutTheirAnswerStillLetTheQuizEnd(string answers)
+    {
+        var host = Open(true, answers);
+        host.ClickAnswer("right");
+        Assert.Equal("50%", host.TextOf("ScoreValue"));
+        host.Click("BtnNext");
+        host.ClickAnswer("right");
+        Assert.NotNull(host.Find("ResultsPanel"));
+        Assert.Equal("100%", host.TextOf("ScoreValue"));
+    }
+
     [Fact]
     public void ARevisitedQuizQuestionComesBackLockedWithItsMarks()
     {
