@@ -1,5 +1,6 @@
 using Kelmarith.Core;
 using Kelmarith.Engine;
+using Kelmarith.Progress;
 
 namespace Kelmarith.Quiz;
 
@@ -14,6 +15,8 @@ public sealed class AnswerKeys : Behaviour
         var input = Runtime.Input;
         // A modal panel owns the keyboard.
         if (Runtime.Scene.Find("QuitPanel") != null || Runtime.Scene.Find("ResultsPanel") != null) return;
+        // So does the enlarged diagram: it covers the answers, and a click on it only restores it.
+        if (GetComponent<ImageBtnController>() is { bImageSize: true }) return;
         for (int i = 0; i < Positions.Length; i++)
         {
             var (main, pad) = Positions[i];

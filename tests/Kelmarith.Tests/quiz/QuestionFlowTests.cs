@@ -150,6 +150,20 @@ public class QuestionFlowTests
     }
 
     [Fact]
+    public void NumberKeysWaitWhileTheDiagramIsEnlarged()
+    {
+        var host = QuizHost.Open(QuizHost.Doc(QuizHost.TestCard("D1", img: "ImgTownship"), QuizHost.TestCard("D2", img: "ImgPlatLots")));
+        host.Click("BtnEnlarge");
+        host.Press(Key.One);
+        Assert.Null(host.Mark("BtnIAns1"));
+        Assert.DoesNotContain(host.Questions().scoreTrackerList, t => t.bHasBeenAnswered);
+
+        host.Click("PanelDiagram");
+        host.Press(Key.One);
+        Assert.NotNull(host.Mark("BtnIAns1"));
+    }
+
+    [Fact]
     public void ArrowKeysWaitWhileAFlashCardIsPartlyFound()
     {
         var host = QuizHost.Open(QuizHost.Doc(
