@@ -89,14 +89,13 @@ internal sealed class InputDispatcher
     private static ScrollView? ScrollOf(SceneObject o)
     {
         for (var a = o; a != null; a = a.Parent)
+        {
             if (a.GetComponent<ScrollView>() is { } sv) return sv;
+            if (a.ScreenSpace) break; // placed on the canvas: no view above it scrolls it
+        }
         return null;
     }
 
-    private ScrollView? ScrollAt(Vector2 p)
-    {
-        var (hit, _) = engine.HitTest(p);
-        if (hit != null && ScrollOf(hit) is { } sv) return sv;
-        return engine.Scene.FindObjectsOfType<ScrollView>().LastOrDefault(s => s.GameObject.WorldRect.Contains(p));
-    }
+    // A panel in front of a view shields it from the wheel as it does from clicks.
+    private ScrollView? ScrollAt(Vector2 p) => engine.Renderer.WheelHit(p) is { } hit ? ScrollOf(hit) : null;
 }

@@ -7,7 +7,8 @@ internal sealed class DisplayListBuilder
 {
     private readonly Engine engine;
     private List<DrawCommand> main = new(), overlay = new();
-    private readonly List<(SceneObject O, Rect R, Rect? Clip)> targets = new(), overlayTargets = new();
+    // Scroll views are listed too (WheelOnly), so the wheel finds the front-most thing under the pointer.
+    private readonly List<(SceneObject O, Rect R, Rect? Clip, bool WheelOnly)> targets = new(), overlayTargets = new();
 
     public DisplayListBuilder(Engine engine) => this.engine = engine;
 
@@ -39,11 +40,11 @@ internal sealed class DisplayListBuilder
             {
                 case Image img:
                     EmitImage(list, img, r, selectable);
-                    if (img.RaycastTarget) hits.Add((o, r, clip));
+                    if (img.RaycastTarget) hits.Add((o, r, clip, false));
                     break;
                 case Text t:
                     EmitText(list, t, r);
-                    if (t.RaycastTarget) hits.Add((o, r, clip));
+                    if (t.RaycastTarget) hits.Add((o, r, clip, false));
                     break;
                 case LineChart chart:
                     list.Add(new DrawChart(chart, r));
@@ -52,6 +53,7 @@ internal sealed class DisplayListBuilder
         }
 
         var sv = o.GetComponent<ScrollView>();
+        if (sv != null) hits.Add((o, r, clip, true));
         if (sv != null) list.Add(new PushClip(clip is { } c0 ? c0.Intersect(r) : r));
         foreach (var child in o.Children)
             if (child.ActiveSelf) Emit(child, inOverlay);
@@ -111,12 +113,23 @@ internal sealed class DisplayListBuilder
     {
         for (int i = targets.Count - 1; i >= 0; i--)
         {
-            var (o, r, clip) = targets[i];
-            if (!o.ActiveInHierarchy || !r.Contains(p) || (clip is { } c && !c.Contains(p))) continue;
+            var (o, r, clip, wheelOnly) = targets[i];
+            if (wheelOnly || !o.ActiveInHierarchy || !r.Contains(p) || (clip is { } c && !c.Contains(p))) continue;
             for (var a = o; a != null; a = a.Parent)
                 if (a.GetComponent<Selectable>() is { } s) return (o, s);
             return (o, null);
         }
         return (null, null);
+    }
+
+    /// <summary>The front-most raycast target or scroll view at the point: what a wheel turn reaches.</summary>
+    public SceneObject? WheelHit(Vector2 p)
+    {
+        for (int i = targets.Count - 1; i >= 0; i--)
+        {
+            var (o, r, clip, _) = targets[i];
+            if (o.ActiveInHierarchy && r.Contains(p) && (clip is not { } c || c.Contains(p))) return o;
+        }
+        return null;
     }
 }

@@ -93,4 +93,40 @@ public class HitTestTests
         host.Click("Item4");
         Assert.Equal(["Item4"], clicks);
     }
+
+    [Fact]
+    public void WheelReachesOnlyAViewThatNothingCovers()
+    {
+        var (host, clicks, root) = Setup();
+        var view = root.CreateChild("View").SetRect(0, 0, 200, 200);
+        var sv = view.AddComponent(new ScrollView { Spacing = 10, PaddingTop = 0, PaddingBottom = 0 }); // no image: gaps between rows
+        var content = view.CreateChild("Content");
+        sv.Content = content;
+        for (int i = 0; i < 10; i++) TestApp.AddButton(content, "Item" + i, 0, 0, 0, 50, clicks);
+        var dropdown = content.CreateChild("Choice");
+        dropdown.StackHeight = 40;
+        dropdown.AddComponent(new Image());
+        dropdown.AddComponent<Dropdown>().AddOptions(["a", "b"]);
+        host.Step(1);
+
+        host.Engine.Input.Scroll(new Vector2(100, 55), -1); // in the gap under the first row
+        host.Step(1);
+        Assert.Equal(48, sv.ScrollOffset);
+
+        var panel = root.CreateChild("Modal");
+        panel.Overlay = true; panel.ScreenSpace = true;
+        panel.Stretch().AddComponent(new Image { Color = new Color(0, 0, 0, 0.5f) });
+        host.Step(1);
+        host.Engine.Input.Scroll(new Vector2(100, 100), -1);
+        host.Step(1);
+        Assert.Equal(48, sv.ScrollOffset); // the modal panel shields the list
+        panel.SetActive(false);
+
+        host.Click("Choice"); // opens its list above the scene, with a blocker over the canvas
+        Assert.True(dropdown.GetComponent<Dropdown>()!.IsOpen);
+        var before = sv.ScrollOffset;
+        host.Engine.Input.Scroll(new Vector2(100, 10), -1);
+        host.Step(1);
+        Assert.Equal(before, sv.ScrollOffset); // the open list stays where its control is
+    }
 }
