@@ -60,6 +60,11 @@ internal static class Instantiator
                 var copy = (IList)Activator.CreateInstance(v.GetType())!;
                 foreach (var item in list) copy.Add(item == null ? null : Remap(item, map));
                 return copy;
+            // Animation states and chart series live in dictionaries; a copy gets its own, with the same comparer.
+            case IDictionary dict when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+                var dcopy = (IDictionary)Activator.CreateInstance(v.GetType(), v.GetType().GetProperty("Comparer")!.GetValue(v))!;
+                foreach (DictionaryEntry e in dict) dcopy[Remap(e.Key, map)] = e.Value == null ? null : Remap(e.Value, map);
+                return dcopy;
             default: return v;
         }
     }

@@ -59,6 +59,26 @@ public class LifecycleTests
         Assert.Equal(1, h2.Clicks);
     }
 
+    [Fact]
+    public void InstantiatedCopyHasItsOwnStatesAndSeries()
+    {
+        var host = TestApp.Start();
+        var template = new SceneObject("Tpl");
+        var anim = template.AddComponent<Animator>();
+        anim.States["Grow"] = new AnimationState(new System.Numerics.Vector2(2), default, 0);
+        var chart = template.AddComponent<LineChart>();
+        chart.AddCategory("Score");
+
+        var copy = host.Scene.Instantiate(template, host.Get("RootA"));
+        var anim2 = copy.GetComponent<Animator>()!;
+        anim2.States["Shrink"] = anim.States["Grow"];
+        copy.GetComponent<LineChart>()!.AddPoint("Score", new DateTime(2026, 12, 22), 50);
+
+        Assert.Equal(["Grow"], anim.States.Keys);
+        Assert.Empty(chart.Categories["Score"]);
+        Assert.True(anim2.States.Comparer.Equals(StringComparer.Ordinal));
+    }
+
     private sealed class Holder : Component
     {
         public Text? Label;
