@@ -22,4 +22,8 @@ public sealed record PushClip(Rect Rect) : DrawCommand;
 
 public sealed record PopClip : DrawCommand;
 
-public sealed record DrawChart(LineChart Chart, Rect Rect) : DrawCommand;
+/// <summary>A chart; its data version is part of the command, so hosts that skip unchanged pictures see new points.</summary>
+public sealed record DrawChart(LineChart Chart, Rect Rect) : DrawCommand
+{
+    public int Version { get; } = Chart.Version;
+}

@@ -48,6 +48,16 @@ public class ChartRenderingTests
     }
 
     [Fact]
+    public void NewPointsChangeThePicture()
+    {
+        // The window redraws only when the display list differs from the last one drawn.
+        var chart = Chart();
+        var before = new DrawChart(chart, new Rect(0, 0, 100, 100));
+        chart.AddPoint("Score", new DateTime(2026, 12, 2), 60);
+        Assert.NotEqual(before, new DrawChart(chart, new Rect(0, 0, 100, 100)));
+    }
+
+    [Fact]
     public void ChartsNoLongerDrawnAreReleased()
     {
         var t = new Counting();
