@@ -61,7 +61,7 @@ public sealed class DomainAnalytics : Behaviour
             questions += Num(g.sTotalQuestions);
             sum += Num(g.sFlashCAA);
             best = Math.Max(best, Num(g.sStreak));
-            if (g.sLastFlashReview is { } r && r != "NA" && TryDate(DatePart(r), out var d) && TryDate(last, out var l) && l < d)
+            if (g.sLastFlashReview is { } r && r != "NA" && TryDate(DatePart(r), out var d) && LastReviewDate(last, out var l) && l < d)
                 last = DatePart(r);
         }
         string accuracy = sum < 1 ? "0" : Average(sum, count);
@@ -161,4 +161,13 @@ public sealed class DomainAnalytics : Behaviour
     }
 
     private static bool TryDate(string s, out DateTime d) => DateTime.TryParse(s, CultureInfo.CurrentCulture, DateTimeStyles.None, out d);
+
+    // The starting value means 1 January 2000 in every locale; read in a non-Gregorian calendar it
+    // would land centuries later and no real review could ever pass it.
+    private static bool LastReviewDate(string s, out DateTime d)
+    {
+        if (s != NoReview) return TryDate(s, out d);
+        d = new DateTime(2000, 1, 1);
+        return true;
+    }
 }

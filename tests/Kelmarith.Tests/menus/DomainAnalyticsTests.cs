@@ -3,6 +3,7 @@ using Kelmarith.Core;
 using Kelmarith.Engine;
 using Kelmarith.Progress;
 using Kelmarith.Startup;
+using Kelmarith.Storage;
 using ReadWriteData;
 using XMLDataLoader;
 
@@ -61,6 +62,29 @@ public class DomainAnalyticsTests
         Assert.Equal("Accuracy : 57%", p.txtFlashCAA!.Value);  // 171 / 3 = 57
         Assert.Equal("Correct Streak : 7", p.txtStreak!.Value);
         Assert.Equal("Last Review : 11/20/2026", p.txtLastFlashReview!.Value);
+    }
+
+    [Theory]
+    [InlineData("en-GB", "20/11/2026")]   // day first: read as en-US, 03/02 would pass for March
+    [InlineData("de-DE", "20.11.2026")]
+    [InlineData("fa-IR", "1405/8/29")]    // non-Gregorian calendar
+    public void TheLaterReviewDayIsShownInTheDeviceLocale(string culture, string expected)
+    {
+        Content(("2", "01", "A"));
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            GlobalController.sDomainSelected = "2";
+            GlobalController.gameDataSet.gameDataList.AddRange([
+                Rec("2", "01", flash: "90", flashReview: ScoreHistory.ReviewDate(new DateTime(2026, 11, 20))),
+                Rec("2", "02", flash: "81", flashReview: ScoreHistory.ReviewDate(new DateTime(2026, 2, 3)))]);
+            var p = Panel();
+            p.FetchSelectedDomainAnalytics();
+            Assert.Equal("Last Review : " + expected, p.txtLastFlashReview!.Value);
+            Assert.Equal("Accuracy : 86%", p.txtFlashCAA!.Value);
+        }
+        finally { CultureInfo.CurrentCulture = saved; }
     }
 
     [Fact]
