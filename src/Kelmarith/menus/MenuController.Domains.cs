@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kelmarith.Engine;
 using Kelmarith.Progress;
+using Kelmarith.Quiz;
 using Kelmarith.Settings;
 using XMLDataLoader;
 using static Kelmarith.Core.GlobalController;
@@ -133,12 +134,16 @@ public sealed partial class MenuController
         MarkSelected(code);
     }
 
-    // Flash cards always have cards; the quiz over a flash-card domain exists only for all topics.
+    // A go button shows only when its run has questions; the quiz over a flash-card domain exists only for all topics.
     private void UpdateGoButtons()
     {
-        flashGoBtn?.GameObject.SetActive(!string.IsNullOrEmpty(sSubDoaminSelected));
-        quizGoBtn?.GameObject.SetActive(sSubDoaminSelected == "00" && sFC_BuildAllTopics.Contains(sDomainSelected ?? "\0", StringComparison.Ordinal));
+        flashGoBtn?.GameObject.SetActive(RunHasQuestions(EnumViewingMode.SubFlash));
+        quizGoBtn?.GameObject.SetActive(sSubDoaminSelected == "00" && sFC_BuildAllTopics.Contains(sDomainSelected ?? "\0", StringComparison.Ordinal)
+            && RunHasQuestions(EnumViewingMode.SubQuiz));
     }
+
+    private static bool RunHasQuestions(EnumViewingMode mode) =>
+        RunSelection.Select(studyDatas, mode, sDomainSelected, sSubDoaminSelected, sFC_BuildAllTopics).Count > 0;
 
     private void MarkSelected(string code)
     {

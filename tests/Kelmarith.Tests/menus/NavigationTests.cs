@@ -1,6 +1,7 @@
 using Kelmarith.Core;
 using Kelmarith.Engine;
 using Kelmarith.Menus;
+using Kelmarith.Tests.Fixtures;
 using ReadWriteData;
 
 namespace Kelmarith.Tests.Menus;
@@ -67,6 +68,31 @@ public class NavigationTests
         host.Click("DomainBtn01");
         Assert.Null(host.Find("BtnQuizGo")); // a chapter quiz would be empty
         Assert.NotNull(host.Find("BtnFlashGo"));
+    }
+
+    [Fact]
+    public void NoGoButtonLeadsToAnEmptyRun()
+    {
+        // Domain 4 is a flash-card domain without an all-topics entry: the preselected "00" has no cards.
+        var host = MenuHost.Start(ContentXml.Build(
+            ContentXml.Guide("1", "National"), ContentXml.Guide("4", "Extra"),
+            ContentXml.Card("1.01", "National", "Ownership", "Q1"), ContentXml.Card("4.01", "Extra", "Only", "Q9")));
+        host.Click("DomainBtn4");
+        host.Click("BtnLaunch");
+        Assert.Equal("DomainScene", host.Scene.Name);
+        Assert.Null(host.Find("BtnFlashGo"));
+        Assert.Null(host.Find("BtnQuizGo"));
+        host.Press(Key.Enter);
+        Assert.Equal("DomainScene", host.Scene.Name);
+        host.Click("DomainBtn01");
+        Assert.NotNull(host.Find("BtnFlashGo"));
+        Assert.Null(host.Find("BtnQuizGo"));
+
+        var empty = MenuHost.Start(ContentXml.Build());
+        empty.Click("BtnLaunch");
+        Assert.Equal("DomainScene", empty.Scene.Name);
+        Assert.Null(empty.Find("BtnFlashGo"));
+        Assert.Null(empty.Find("BtnQuizGo"));
     }
 
     [Fact]
