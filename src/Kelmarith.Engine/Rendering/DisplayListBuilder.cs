@@ -96,14 +96,15 @@ internal sealed class DisplayListBuilder
         var m = engine.Services.TextMeasurer;
         var size = t.FontSize;
         TextLayout layout;
-        while (true)
+        // Bounded: a huge or non-finite size never shrinks by one (size - 1 == size past 2^24).
+        for (int tries = 0; ; tries++)
         {
             var spans = RichText.Parse(t.Value, size, t.Style, t.Color, t.RichText);
             // Tags set absolute sizes; best fit scales them with the base size.
             if (size != t.FontSize) spans = spans.Select(s => s with { Size = s.Size * size / t.FontSize }).ToList();
             layout = TextLayout.Build(spans, r.W, t.Wrap, m, size, t.LineSpacing);
             bool fits = layout.Height <= r.H + 0.5f && (t.Wrap || layout.Width <= r.W + 0.5f);
-            if (!t.BestFit || fits || size <= t.MinFontSize) break;
+            if (!t.BestFit || fits || size <= t.MinFontSize || tries >= 1000 || !float.IsFinite(size)) break;
             size = Math.Max(t.MinFontSize, size - 1);
         }
         list.AddRange(layout.Place(r, t.Alignment, t.VerticalAlignment, m));

@@ -36,4 +36,18 @@ public class TextLayoutTests
         Assert.Equal(40, run.Position.X);
         Assert.Equal(50 - 12.5f / 2, run.Position.Y, 3);
     }
+
+    [Theory]
+    [InlineData(1e8f, 10f)]          // past 2^24 a float does not shrink by one
+    [InlineData(float.PositiveInfinity, 10f)]
+    [InlineData(40f, float.NaN)]
+    public async Task BestFitEndsWhateverTheSizes(float size, float min)
+    {
+        var host = TestApp.Start();
+        host.Get("RootA").CreateChild("Label").SetRect(0, 0, 100, 20)
+            .AddComponent(new Text { Value = "a long label that does not fit", FontSize = size, MinFontSize = min, BestFit = true });
+        var frame = Task.Run(() => host.Step(1));
+        Assert.Same(frame, await Task.WhenAny(frame, Task.Delay(TimeSpan.FromSeconds(20))));
+        await frame;
+    }
 }
