@@ -15,10 +15,13 @@ namespace Kelmarith.Storage;
 internal static class NrbfGameDataReader
 {
     private const string ListDefinition = "System.Collections.Generic.List`1";
+    private const int MaxSlack = 1024;
 
     /// <summary>The set in the payload; throws <see cref="InvalidDataException"/> when it is not one.</summary>
     public static GameDataSet Read(Stream payload)
     {
+        // A record slot takes at least a 5-byte reference, which bounds the count by the bytes at hand.
+        long bytes = payload.CanSeek ? payload.Length - payload.Position : long.MaxValue;
         try
         {
             var root = NrbfDecoder.Decode(payload, leaveOpen: true) as ClassRecord
@@ -31,8 +34,11 @@ internal static class NrbfGameDataReader
             var size = list.GetInt32("_size");
             var items = list.GetArrayRecord("_items") as SZArrayRecord<SerializationRecord>
                 ?? throw new InvalidDataException("the list has no item array");
+            // Null slots cost a few bytes however many there are, so a damaged length could ask for
+            // gigabytes: refuse counts the file cannot hold and more slack than a growing list leaves.
+            if (size < 0 || size > items.Length || size > bytes / 5 || items.Length > 2L * size + MaxSlack)
+                throw new InvalidDataException("the list's count does not fit its array");
             var slots = items.GetArray(allowNulls: true);
-            if (size < 0 || size > slots.Length) throw new InvalidDataException("the list's count does not fit its array");
 
             var set = new GameDataSet { gameDataList = new List<GameData>(size) };
             for (int i = 0; i < size; i++)

@@ -89,6 +89,13 @@ public class ScoreFileTests : IDisposable
         new BinaryFormatter().Serialize(other, new List<string> { "not", "scores" });
 #pragma warning restore SYSLIB0011
         var renamed = Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(good).Replace("sHistory", "sHistorY"));
+        // An empty set whose item array claims two billion slots, coded as one null run: a few bytes
+        // that would ask the reader for 16 GB.
+        var empty = NrbfGameDataWriter.Write(new GameDataSet()).ToList();
+        var at = empty.ToArray().AsSpan().IndexOf((byte[])[0, 1, 0, 0, 0, 0, 0, 0, 0, 4]); // array kind, rank 1, length 0, of a class
+        empty.RemoveRange(at + 5, 4);
+        empty.InsertRange(at + 5, BitConverter.GetBytes(2_000_000_000));
+        empty.InsertRange(empty.Count - 1, [0x0E, .. BitConverter.GetBytes(2_000_000_000)]);
         return new()
         {
             { "zero length", [] },
@@ -96,6 +103,7 @@ public class ScoreFileTests : IDisposable
             { "truncated", good[..(good.Length / 2)] },
             { "another type", other.ToArray() },
             { "a record lacking a member", renamed },
+            { "an item array far longer than its file", empty.ToArray() },
         };
     }
 
