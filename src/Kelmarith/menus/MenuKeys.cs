@@ -18,6 +18,8 @@ public sealed class MenuKeys : Behaviour
         if (mc == null) return;
         var input = Runtime.Input;
         bool quitPanelUp = mc.tfQuitPanel?.ActiveInHierarchy == true;
+        // The results panel owns the keyboard: only its own buttons act.
+        if (Runtime.Scene.Find("ResultsPanel") != null) return;
 
         if (input.GetKeyDown(Key.Escape))
         {
@@ -27,8 +29,7 @@ public sealed class MenuKeys : Behaviour
             { if (Usable(mc.exitBtn)) mc.OnClickExit(); }
             else if (Usable(mc.prevBtn)) mc.OnClickPrev();
         }
-        // A modal panel owns the keyboard: only its own buttons act.
-        if (quitPanelUp || Runtime.Scene.Find("ResultsPanel") != null) return;
+        if (quitPanelUp) return;
         if (input.GetKeyDown(Key.Up)) mc.MoveSelection(-1);
         if (input.GetKeyDown(Key.Down)) mc.MoveSelection(1);
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KpEnter))

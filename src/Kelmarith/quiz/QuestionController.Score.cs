@@ -127,10 +127,11 @@ public sealed partial class QuestionController
                 break;
             case EnumViewingMode.SubQuiz:
                 var today = Today();
-                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, "1", EnumGDSetTypes.QuizCAA, score);
-                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, "1", EnumGDSetTypes.LastQuizReview, ScoreHistory.ReviewDate(today));
-                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, "1", EnumGDSetTypes.BestStreak, Num(nCorrectAnswerStreak));
-                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, "1", EnumGDSetTypes.History, BuildScoreTracker(score, ScoreHistory.EntryDate(today)));
+                var sub = QuizRecord();
+                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.QuizCAA, score);
+                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.LastQuizReview, ScoreHistory.ReviewDate(today));
+                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.BestStreak, Num(nCorrectAnswerStreak));
+                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.History, BuildScoreTracker(score, ScoreHistory.EntryDate(today)));
                 break;
         }
         UpdateGameSetData();
@@ -140,7 +141,7 @@ public sealed partial class QuestionController
     /// <summary>The test record's history with this run's score on the date; one entry per date.</summary>
     public string BuildScoreTracker(string sCurrentScore, string sCurrentDate)
     {
-        var history = gameDataSet.GetGameDataSet_FieldData(enumViewingMode, sDomainSelected, "1", EnumGDSetTypes.History);
+        var history = gameDataSet.GetGameDataSet_FieldData(enumViewingMode, sDomainSelected, QuizRecord(), EnumGDSetTypes.History);
         return ScoreHistory.Add(history, sCurrentScore, sCurrentDate);
     }
 
@@ -157,4 +158,6 @@ public sealed partial class QuestionController
     }
 
     private DateTime Today() => Runtime.Services.Clock.Today;
+
+    private static string QuizRecord() => RunSelection.QuizRecordSubdomain(sDomainSelected, sSubDoaminSelected, sFC_BuildAllTopics);
 }

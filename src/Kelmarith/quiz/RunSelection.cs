@@ -15,7 +15,7 @@ public static class RunSelection
     {
         var run = new List<StudyData>();
         if (mode is not (EnumViewingMode.SubFlash or EnumViewingMode.SubQuiz)) return run;
-        bool allTopics = subdomain == "00" && domain != null && allTopicsDomains.Contains(domain, StringComparison.Ordinal);
+        bool allTopics = IsAllTopics(domain, subdomain, allTopicsDomains);
         foreach (var s in records)
         {
             if (s.sDomain != domain) continue;
@@ -26,4 +26,15 @@ public static class RunSelection
         }
         return run;
     }
+
+    /// <summary>"00" of a domain that offers all topics: the run takes every question of the domain.</summary>
+    public static bool IsAllTopics(string? domain, string? subdomain, string allTopicsDomains) =>
+        subdomain == "00" && domain != null && allTopicsDomains.Contains(domain, StringComparison.Ordinal);
+
+    /// <summary>
+    /// The record a quiz run is kept in: a test's sub-domain "1"; a quiz over all topics of a
+    /// flash-card domain has no such record, so it is kept in that domain's "00" record.
+    /// </summary>
+    public static string QuizRecordSubdomain(string? domain, string? subdomain, string allTopicsDomains) =>
+        IsAllTopics(domain, subdomain, allTopicsDomains) ? "00" : "1";
 }

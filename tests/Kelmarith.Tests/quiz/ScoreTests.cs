@@ -183,4 +183,33 @@ public class ScoreTests
         Assert.NotNull(host.Find("ResultsPanel"));
         Assert.Empty(host.Audio.Log);
     }
+
+    [Fact]
+    public void AQuizOverAllTopicsOfAFlashDomainIsKeptInItsAllTopicsRecord()
+    {
+        var host = QuizHost.Open(QuizHost.Doc(
+                QuizHost.TestCard("NA", answers: "", code: "1.00", chapter: "All Topics"),
+                QuizHost.TestCard("Q1", code: "1.01"), QuizHost.TestCard("Q2", code: "1.02")),
+            "SectionQuizScene", "1", "00", new HeadlessOptions { Now = Now });
+        Answer(host, true, false);
+        host.Click("BtnRecord");
+        Assert.Equal("DomainScene", host.Scene.Name);
+        var all = GlobalController.gameDataSet.gameDataList.Single(g => g.sDomain == "1" && g.sSubdomain == "00");
+        Assert.Equal("50", all.sQuizCAA);
+        Assert.Equal("50:" + ScoreHistory.EntryDate(Now.Date), all.sHistory);
+        var saved = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(Path.Combine(host.DataFolder, GlobalController.GameDataFileName))!;
+        Assert.Equal("50", saved.gameDataList.Single(g => g.sDomain == "1" && g.sSubdomain == "00").sQuizCAA);
+    }
+
+    [Fact]
+    public void KeysWaitWhileTheResultsPanelIsUp()
+    {
+        var host = OpenTest(1);
+        Answer(host, true);
+        Assert.NotNull(host.Find("ResultsPanel"));
+        host.Press(Key.Escape);
+        host.Press(Key.Right);
+        Assert.Null(host.Find("QuitPanel"));
+        Assert.NotNull(host.Find("ResultsPanel"));
+    }
 }
