@@ -15,6 +15,7 @@ public static class AutomationLoop
             output.Flush();
             if (channel.ExitRequested) return 0;
         }
+        channel.EndOfInput();
         return 0;
     }
 }

@@ -88,7 +88,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         while (true)
         {
             PumpInput();
-            if (Raylib.WindowShouldClose()) Engine.Quit();
+            if (Raylib.WindowShouldClose()) Engine.Close();
             if (channel != null && commands != null)
             {
                 while (!Engine.QuitRequested && commands.TryTake(out var line))
@@ -99,7 +99,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
                     if (channel.ExitRequested) return 0;
                 }
                 // Like the headless channel, the end of the commands ends the app.
-                if (commands.Finished) Engine.Quit();
+                if (commands.Finished) Engine.Close();
             }
             if (Engine.QuitRequested) return 0;
             Tick(double.MaxValue, commands);
@@ -197,7 +197,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     {
         for (int i = 0; i < count && !Engine.QuitRequested; i++)
         {
-            if (Raylib.WindowShouldClose()) { Engine.Quit(); break; }
+            if (Raylib.WindowShouldClose()) { Engine.Close(); break; }
             RenderFrame();
         }
     }
@@ -209,7 +209,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         {
             var left = until - clock.Elapsed.TotalSeconds;
             if (left <= 0) break;
-            if (Raylib.WindowShouldClose()) { Engine.Quit(); break; }
+            if (Raylib.WindowShouldClose()) { Engine.Close(); break; }
             Tick(left, null);
         }
     }

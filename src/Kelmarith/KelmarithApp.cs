@@ -13,5 +13,7 @@ public static class KelmarithApp
     {
         Core.AppServices.Engine = engine;
         Screens.ScreenCatalog.Register(engine.Screens);
+        // Closing the window keeps what the run recorded so far, as the Exit button does.
+        engine.Closing += () => { if (Core.GlobalController.InitialLoadComplete) Core.GlobalController.UpdateGameSetData(); };
     }
 }

@@ -41,6 +41,17 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Raised once when the user ends the app from outside it (window closed, end of commands), before it quits.</summary>
+    public event Action? Closing;
+
+    /// <summary>Ends the app as a person closing its window would: the app gets to save first.</summary>
+    public void Close()
+    {
+        if (QuitRequested) return;
+        Closing?.Invoke();
+        Quit();
+    }
+
     /// <summary>Asks for the screen to change once the current frame is over.</summary>
     public void LoadScene(string name)
     {

@@ -53,6 +53,9 @@ public sealed class AutomationChannel
         return reply;
     }
 
+    /// <summary>The commands ran out: the app ends as a closed window would.</summary>
+    public void EndOfInput() => Engine.Close();
+
     private static string OneLine(string s) => s.Replace('\r', ' ').Replace('\n', ' ');
 
     private string Click(string name)
@@ -153,7 +156,7 @@ public sealed class AutomationChannel
 
     private string Quit()
     {
-        Engine.Quit();
+        Engine.Close();
         ExitRequested = true;
         return "ok";
     }

@@ -145,4 +145,17 @@ public class NavigationTests
         Assert.Equal("MainScene2", host.Scene.Name);
         Assert.False(host.Engine.QuitRequested);
     }
+
+    [Fact]
+    public void ClosingTheAppKeepsFlashCardScoresRecordedInMemory()
+    {
+        var dir = Directory.CreateTempSubdirectory("close-").FullName;
+        var host = MenuHost.Start(dataDir: dir);
+        GlobalController.gameDataSet.gameDataList.First(g => g.sDomain == "1" && g.sSubdomain == "01").sFlashCAA = "77";
+        var channel = new AutomationChannel(host);
+        Assert.Equal("ok", channel.Execute("quit"));
+        Assert.True(channel.ExitRequested);
+        var saved = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(Path.Combine(dir, GlobalController.GameDataFileName))!;
+        Assert.Equal("77", saved.gameDataList.First(g => g.sDomain == "1" && g.sSubdomain == "01").sFlashCAA);
+    }
 }
