@@ -41,6 +41,19 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// When set, a fault in one behaviour, routine or click handler is handed here and the frame goes on
+    /// with the next one, so one broken piece does not stop the app. Unset (tests), faults are thrown.
+    /// </summary>
+    public Action<Exception>? FaultHandler { get; set; }
+
+    internal void Guard(Action action)
+    {
+        if (FaultHandler == null) { action(); return; }
+        try { action(); }
+        catch (Exception e) when (e is not OutOfMemoryException) { FaultHandler(e); }
+    }
+
     /// <summary>Raised once when the user ends the app from outside it (window closed, end of commands), before it quits.</summary>
     public event Action? Closing;
 
@@ -111,12 +124,12 @@ public sealed class Engine
         {
             if (b.started || !b.Enabled || b.destroyed || !b.GameObject.ActiveInHierarchy) continue;
             b.started = true;
-            b.Start();
+            Guard(b.Start);
         }
         foreach (var b in behaviours)
         {
             if (!b.started || !b.Enabled || b.destroyed || !b.GameObject.ActiveInHierarchy) continue;
-            b.Update();
+            Guard(b.Update);
         }
     }
 

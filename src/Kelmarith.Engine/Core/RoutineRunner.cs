@@ -51,7 +51,9 @@ public sealed class RoutineRunner
     private void Step(Routine r)
     {
         if (!Alive(r)) { r.Finished = true; return; }
-        if (!r.Body.MoveNext()) { r.Finished = true; return; }
+        bool more = false; // a routine that faults is over
+        engine.Guard(() => more = r.Body.MoveNext());
+        if (!more) { r.Finished = true; return; }
         r.ResumeAt = r.Body.Current is Wait w ? engine.Time.Now + w.Seconds : engine.Time.Now + 1e-6;
     }
 }

@@ -76,7 +76,7 @@ internal sealed class InputDispatcher
         var (_, control) = engine.HitTest(p);
         if (control != target || !target.Interactable || !target.GameObject.ActiveInHierarchy) return;
         engine.SelectedObject = target.GameObject;
-        target.OnPointerClick(engine, p);
+        engine.Guard(() => target.OnPointerClick(engine, p));
     }
 
     private void UpdateHover(Vector2 p, bool held)
