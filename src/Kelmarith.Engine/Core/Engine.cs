@@ -164,6 +164,20 @@ public sealed class Engine
         Renderer.Build(); // hit-testing reads the drawn picture
     }
 
+    /// <summary>
+    /// Brings the object into view and finds the point a person would click; returns what would take
+    /// the click instead when something covers it, or null when the way is clear.
+    /// </summary>
+    public SceneObject? AimAt(SceneObject target, out Vector2 at, out bool covered)
+    {
+        ScrollIntoView(target);
+        at = target.WorldRect.Center;
+        var (hit, control) = HitTest(at);
+        var taker = control?.GameObject ?? hit;
+        covered = taker == null || !(taker == target || taker.IsDescendantOf(target) || target.IsDescendantOf(taker));
+        return covered ? taker : null;
+    }
+
     /// <summary>The front-most raycast target at the point and the control it belongs to.</summary>
     public (SceneObject? Hit, Selectable? Control) HitTest(Vector2 p) => Renderer.HitTest(p);
 }

@@ -62,12 +62,8 @@ public sealed class AutomationChannel
     {
         if (name.Length == 0) return "error click needs an object name";
         if (Engine.Scene.Find(name) is not { } target) return $"error no active object named '{name}'";
-        Engine.ScrollIntoView(target);
-        var at = target.WorldRect.Center;
-        var (hit, control) = Engine.HitTest(at);
-        var taker = control?.GameObject ?? hit;
-        if (taker == null || !(taker == target || taker.IsDescendantOf(target) || target.IsDescendantOf(taker)))
-            return $"error '{name}' is covered by '{taker?.Path ?? "nothing"}'";
+        var taker = Engine.AimAt(target, out var at, out var covered);
+        if (covered) return $"error '{name}' is covered by '{taker?.Path ?? "nothing"}'";
         Engine.Input.PointerMove(at);
         Engine.Input.PointerDown(at);
         host.RunFrames(1);
@@ -147,9 +143,11 @@ public sealed class AutomationChannel
     }
 
     /// <summary>Runs frames until a new screen has started and animations are over (bounded), so replies see a settled screen.</summary>
-    private void Settle()
+    private void Settle() => Settle(host);
+
+    internal static void Settle(IAutomationHost host)
     {
-        for (int i = 0; i < SettleFrames && Engine.IsBusy && !Engine.QuitRequested; i++) host.RunFrames(1);
+        for (int i = 0; i < SettleFrames && host.Engine.IsBusy && !host.Engine.QuitRequested; i++) host.RunFrames(1);
     }
 
     internal const int SettleFrames = 90;

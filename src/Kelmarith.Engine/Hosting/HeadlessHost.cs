@@ -37,10 +37,7 @@ public sealed class HeadlessHost : IAutomationHost
     }
 
     /// <summary>Steps until new screens have started and animations ended, at most three simulated seconds.</summary>
-    public void Settle()
-    {
-        for (int i = 0; i < AutomationChannel.SettleFrames && Engine.IsBusy && !Engine.QuitRequested; i++) Step(1);
-    }
+    public void Settle() => AutomationChannel.Settle(this);
 
     public Engine Engine { get; }
     public ManualClock Clock { get; }
@@ -77,12 +74,8 @@ public sealed class HeadlessHost : IAutomationHost
     public void Click(string name)
     {
         var target = Get(name);
-        Engine.ScrollIntoView(target);
-        var at = target.WorldRect.Center;
-        var (hit, control) = Engine.HitTest(at);
-        var taker = control?.GameObject ?? hit;
-        if (taker == null || !(taker == target || taker.IsDescendantOf(target) || target.IsDescendantOf(taker)))
-            throw new InvalidOperationException($"click on '{name}' would hit '{taker?.Path ?? "nothing"}' instead");
+        var taker = Engine.AimAt(target, out var at, out var covered);
+        if (covered) throw new InvalidOperationException($"click on '{name}' would hit '{taker?.Path ?? "nothing"}' instead");
         ClickAt(at);
     }
 

@@ -170,10 +170,6 @@ public sealed partial class MenuController
         int next = Math.Clamp(i < 0 ? 0 : i + delta, 0, listButtons.Count - 1);
         if (next == i) return;
         OnClickDomain(listButtons[next].sDomain);
-        if (tfContentViewer?.Parent?.GetComponent<ScrollView>() is { } sv)
-        {
-            Runtime.Layout();
-            sv.ScrollIntoView(listButtons[next].GameObject);
-        }
+        Runtime.ScrollIntoView(listButtons[next].GameObject);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kelmarith.Engine;
 using Kelmarith.Menus;
+using static Kelmarith.Storage.ScoreHistory;
 using static Kelmarith.Core.GlobalController;
 
 namespace Kelmarith.Progress;
@@ -152,13 +153,6 @@ public sealed class DomainAnalytics : Behaviour
 
     private static string Average(int sum, int count) =>
         MathF.Round((float)sum / Math.Max(1, count), MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
-
-    private static string DatePart(string? s)
-    {
-        if (s == null) return "";
-        int i = s.IndexOf(' ');
-        return i < 0 ? s : s[..i];
-    }
 
     private static bool TryDate(string s, out DateTime d) => DateTime.TryParse(s, CultureInfo.CurrentCulture, DateTimeStyles.None, out d);
 

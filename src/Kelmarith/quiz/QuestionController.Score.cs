@@ -149,12 +149,8 @@ public sealed partial class QuestionController
     public static int CheckForSameDate(int nEntries, string sHistoryList, string sDate)
     {
         var entries = sHistoryList.Split('|');
-        for (int i = 0; i < Math.Min(nEntries, entries.Length); i++)
-        {
-            var colon = entries[i].IndexOf(':');
-            if (colon >= 0 && entries[i][(colon + 1)..] == sDate) return i;
-        }
-        return NoScore;
+        var i = ScoreHistory.IndexOfDate(entries.Take(Math.Max(0, nEntries)).ToList(), sDate);
+        return i < 0 ? NoScore : i;
     }
 
     private DateTime Today() => Runtime.Services.Clock.Today;

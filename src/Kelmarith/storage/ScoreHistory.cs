@@ -11,11 +11,14 @@ public static class ScoreHistory
     public static string ReviewDate(DateTime day) => day.Date.ToString("G", CultureInfo.CurrentCulture);
 
     /// <summary>A history entry's date: the review date cut at its first blank.</summary>
-    public static string EntryDate(DateTime day)
+    public static string EntryDate(DateTime day) => DatePart(ReviewDate(day));
+
+    /// <summary>The date part of a review date text: everything before its first blank ("" for none).</summary>
+    public static string DatePart(string? text)
     {
-        var s = ReviewDate(day);
-        var blank = s.IndexOf(' ');
-        return blank < 0 ? s : s[..blank];
+        if (text == null) return "";
+        var blank = text.IndexOf(' ');
+        return blank < 0 ? text : text[..blank];
     }
 
     /// <summary>The history with the score of a run on the date added, replacing that date's entry in place.</summary>
@@ -24,7 +27,7 @@ public static class ScoreHistory
         var entry = score + ":" + date;
         if (string.IsNullOrEmpty(history)) return entry;
         var entries = history.Split('|').ToList();
-        var same = entries.FindIndex(e => { var c = e.IndexOf(':'); return c >= 0 && e[(c + 1)..] == date; });
+        var same = IndexOfDate(entries, date);
         if (same >= 0) entries[same] = entry;
         else
         {
@@ -32,5 +35,16 @@ public static class ScoreHistory
             entries.Add(entry);
         }
         return string.Join("|", entries);
+    }
+
+    /// <summary>Position of the first entry whose part after ":" is the date, or -1.</summary>
+    public static int IndexOfDate(IReadOnlyList<string> entries, string date)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var colon = entries[i].IndexOf(':');
+            if (colon >= 0 && entries[i][(colon + 1)..] == date) return i;
+        }
+        return -1;
     }
 }

@@ -53,14 +53,8 @@ internal static class QuizHost
 
     public static void ClickAnswer(this HeadlessHost host, string caption) => host.ClickInView(host.ButtonFor(caption));
 
-    /// <summary>Scrolls the card until the control is in view, as the user would, then clicks it.</summary>
-    public static void ClickInView(this HeadlessHost host, string name)
-    {
-        var target = host.Get(name);
-        for (var o = target.Parent; o != null; o = o.Parent)
-            if (o.GetComponent<ScrollView>() is { } view) { view.ScrollIntoView(target); host.Step(1); break; }
-        host.Click(name);
-    }
+    /// <summary>Clicks the control; the host scrolls it into view first, as the user would.</summary>
+    public static void ClickInView(this HeadlessHost host, string name) => host.Click(name);
 
     public static bool Interactable(this HeadlessHost host, string name) => host.Get(name).GetComponent<Button>()!.Interactable;
 
