@@ -8,11 +8,11 @@ namespace Kelmarith.Bench;
 /// <summary>An engine with in-memory settings and a throw-away data folder, and generated content.</summary>
 internal static class BenchApp
 {
-    public static Engine.Engine CreateEngine(string? content)
+    public static GameEngine CreateEngine(string? content)
     {
         var resources = new AssemblyResourceStore(typeof(KelmarithApp).Assembly);
         if (content != null) resources.Override(XMLController.sfilename, content);
-        var engine = new Engine.Engine(new EngineServices
+        var engine = new GameEngine(new EngineServices
         {
             Clock = new ManualClock(new DateTime(2026, 12, 22, 9, 0, 0)),
             Random = new SystemRandomSource(1),

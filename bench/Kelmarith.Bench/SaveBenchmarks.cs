@@ -1,3 +1,4 @@
+using Kelmarith.Engine;
 using BenchmarkDotNet.Attributes;
 using Kelmarith.Core;
 using Kelmarith.Startup;
@@ -9,7 +10,7 @@ namespace Kelmarith.Bench;
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
-    private Engine.Engine engine = null!;
+    private GameEngine engine = null!;
 
     [GlobalSetup]
     public void Setup()

@@ -1,3 +1,4 @@
+using Kelmarith.Engine;
 using BenchmarkDotNet.Attributes;
 using Kelmarith.Core;
 using Kelmarith.Startup;
@@ -12,7 +13,7 @@ namespace Kelmarith.Bench;
 [MemoryDiagnoser]
 public class StartUpBenchmarks
 {
-    private Engine.Engine engine = null!;
+    private GameEngine engine = null!;
 
     [Params(1_000, 10_000, 100_000)]
     public int Rows;

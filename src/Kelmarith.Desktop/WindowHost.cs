@@ -41,7 +41,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         renderer = new RaylibRenderer(fonts, measurer, ChartRenderer.FamilyOf(faces[FontStyle.Normal]));
         audio = RaylibAudio.Open();
 
-        Engine = new Kelmarith.Engine.Engine(new EngineServices
+        Engine = new GameEngine(new EngineServices
         {
             Clock = new SystemClock(options.Now),
             Random = new SystemRandomSource(),
@@ -62,7 +62,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         Engine.Start(app.FirstScene);
     }
 
-    public Kelmarith.Engine.Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     /// <summary>Opens the window and runs the app until it quits; commands come from the reader when given.</summary>
     public static int Run(HostOptions options, AppDefinition app, TextReader? commands, TextWriter replies)

@@ -9,7 +9,7 @@ public static class KelmarithApp
 
     public static AppDefinition Definition { get; } = new(FirstScene, Register, [typeof(KelmarithApp).Assembly]);
 
-    public static void Register(Engine.Engine engine)
+    public static void Register(GameEngine engine)
     {
         Core.AppServices.Engine = engine;
         Screens.ScreenCatalog.Register(engine.Screens);

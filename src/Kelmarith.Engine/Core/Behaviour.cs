@@ -8,7 +8,7 @@ public abstract class Behaviour : Component
     public bool Enabled { get; set; } = true;
 
     /// <summary>Services of the engine this behaviour lives in. Only valid once the object is in a scene.</summary>
-    protected Engine Runtime => Engine ?? throw new InvalidOperationException($"'{Name}' is not in a scene");
+    protected GameEngine Runtime => Engine ?? throw new InvalidOperationException($"'{Name}' is not in a scene");
 
     public virtual void Awake() { }
     public virtual void Start() { }

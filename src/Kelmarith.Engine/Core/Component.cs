@@ -11,7 +11,7 @@ public abstract class Component
 
     public string Name => GameObject.Name;
 
-    public Engine? Engine => GameObject.Engine;
+    public GameEngine? Engine => GameObject.Engine;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

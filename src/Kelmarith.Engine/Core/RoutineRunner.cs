@@ -5,10 +5,10 @@ namespace Kelmarith.Engine;
 /// <summary>Steps routines on the engine's clock.</summary>
 public sealed class RoutineRunner
 {
-    private readonly Engine engine;
+    private readonly GameEngine engine;
     private readonly List<Routine> routines = new();
 
-    internal RoutineRunner(Engine engine) => this.engine = engine;
+    internal RoutineRunner(GameEngine engine) => this.engine = engine;
 
     public int Count => routines.Count(r => !r.Finished);
 

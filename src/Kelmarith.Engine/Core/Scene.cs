@@ -5,9 +5,9 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
 
-    internal Scene(Engine engine, string name) { Engine = engine; Name = name; }
+    internal Scene(GameEngine engine, string name) { Engine = engine; Name = name; }
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
     public string Name { get; internal set; }
     public IReadOnlyList<SceneObject> Roots => roots;
 

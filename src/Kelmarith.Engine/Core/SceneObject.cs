@@ -23,7 +23,7 @@ public sealed class SceneObject
     /// <summary>The scene this object's root belongs to, if any.</summary>
     public Scene? Scene => Root.ownerScene;
     internal Scene? ownerScene;
-    public Engine? Engine => Scene?.Engine;
+    public GameEngine? Engine => Scene?.Engine;
 
     public SceneObject Root { get { var o = this; while (o.Parent != null) o = o.Parent; return o; } }
 

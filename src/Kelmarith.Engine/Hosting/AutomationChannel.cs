@@ -17,7 +17,7 @@ public sealed class AutomationChannel
     /// <summary>Set once a command ended the app; the caller exits after writing the reply.</summary>
     public bool ExitRequested { get; private set; }
 
-    private Engine Engine => host.Engine;
+    private GameEngine Engine => host.Engine;
 
     public string Execute(string line)
     {

@@ -18,7 +18,7 @@ public sealed class HeadlessHost : IAutomationHost
         Clock = new ManualClock(options.Now ?? new DateTime(2026, 12, 22, 9, 0, 0));
         Resources = new AssemblyResourceStore(app.ResourceAssemblies);
         Settings = options.Settings ?? new JsonKeyValueStore(Path.Combine(DataFolder, "settings.json"));
-        Engine = new Engine(new EngineServices
+        Engine = new GameEngine(new EngineServices
         {
             Clock = Clock,
             Random = new SystemRandomSource(options.Seed),
@@ -39,7 +39,7 @@ public sealed class HeadlessHost : IAutomationHost
     /// <summary>Steps until new screens have started and animations ended, at most three simulated seconds.</summary>
     public void Settle() => AutomationChannel.Settle(this);
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
     public ManualClock Clock { get; }
     public AssemblyResourceStore Resources { get; }
     public IKeyValueStore Settings { get; }

@@ -3,7 +3,7 @@ namespace Kelmarith.Engine;
 /// <summary>What the automation channel needs from a host.</summary>
 public interface IAutomationHost
 {
-    Engine Engine { get; }
+    GameEngine Engine { get; }
     void RunFrames(int count);
     /// <summary>Simulated and immediate headless; real time in a window.</summary>
     void WaitSeconds(double seconds);

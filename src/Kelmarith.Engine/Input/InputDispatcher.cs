@@ -9,14 +9,14 @@ namespace Kelmarith.Engine;
 internal sealed class InputDispatcher
 {
     private const float DragThreshold = 8;
-    private readonly Engine engine;
+    private readonly GameEngine engine;
     private Selectable? pressed;
     private ScrollView? pressedScroll;
     private Vector2 pressAt;
     private float pressOffset;
     private bool dragging;
 
-    public InputDispatcher(Engine engine) => this.engine = engine;
+    public InputDispatcher(GameEngine engine) => this.engine = engine;
 
     public void Process(List<InputEvent> events)
     {

@@ -5,12 +5,12 @@ namespace Kelmarith.Engine;
 /// <summary>Walks the active tree into draw commands and remembers the raycast targets in draw order.</summary>
 internal sealed class DisplayListBuilder
 {
-    private readonly Engine engine;
+    private readonly GameEngine engine;
     private List<DrawCommand> main = new(), overlay = new();
     // Scroll views are listed too (WheelOnly), so the wheel finds the front-most thing under the pointer.
     private readonly List<(SceneObject O, Rect R, Rect? Clip, bool WheelOnly)> targets = new(), overlayTargets = new();
 
-    public DisplayListBuilder(Engine engine) => this.engine = engine;
+    public DisplayListBuilder(GameEngine engine) => this.engine = engine;
 
     public List<DrawCommand> Commands { get; private set; } = new();
 

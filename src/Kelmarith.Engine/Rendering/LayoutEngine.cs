@@ -5,7 +5,7 @@ namespace Kelmarith.Engine;
 /// <summary>Turns anchors and offsets into canvas rectangles; scroll view contents stack vertically.</summary>
 internal static class LayoutEngine
 {
-    public static void Run(Engine engine)
+    public static void Run(GameEngine engine)
     {
         var canvas = new Rect(0, 0, engine.CanvasSize.X, engine.CanvasSize.Y);
         foreach (var root in engine.Scene.AllRoots.ToArray())
@@ -29,13 +29,13 @@ internal static class LayoutEngine
         return new Rect(c.X - w / 2, c.Y - h / 2, w, h);
     }
 
-    private static void Place(Engine engine, SceneObject o, Rect parent, Rect canvas, Rect? clip)
+    private static void Place(GameEngine engine, SceneObject o, Rect parent, Rect canvas, Rect? clip)
     {
         var r = Transform(o, Resolve(o, o.ScreenSpace ? canvas : parent));
         Assign(engine, o, r, canvas, o.Overlay ? null : clip);
     }
 
-    private static void Assign(Engine engine, SceneObject o, Rect r, Rect canvas, Rect? clip)
+    private static void Assign(GameEngine engine, SceneObject o, Rect r, Rect canvas, Rect? clip)
     {
         o.WorldRect = r;
         o.clip = clip;
@@ -50,7 +50,7 @@ internal static class LayoutEngine
         }
     }
 
-    private static void Stack(Engine engine, ScrollView sv, SceneObject content, Rect view, Rect canvas, Rect? clip)
+    private static void Stack(GameEngine engine, ScrollView sv, SceneObject content, Rect view, Rect canvas, Rect? clip)
     {
         var inner = clip is { } c ? c.Intersect(view) : view;
         float width = view.W - sv.PaddingLeft - sv.PaddingRight;
@@ -73,7 +73,7 @@ internal static class LayoutEngine
             Assign(engine, child, Transform(child, new Rect(view.X + sv.PaddingLeft, top + cy, width, h)), canvas, child.Overlay ? null : inner);
     }
 
-    private static float? AutoHeight(Engine engine, SceneObject o, float width)
+    private static float? AutoHeight(GameEngine engine, SceneObject o, float width)
     {
         if (o.GetComponent<Text>() is not { AutoHeight: true } t) return null;
         var m = engine.Services.TextMeasurer;

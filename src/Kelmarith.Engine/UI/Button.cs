@@ -5,5 +5,5 @@ public sealed class Button : Selectable
 {
     public UIEvent OnClick { get; private set; } = new();
 
-    internal override void OnPointerClick(Engine engine, System.Numerics.Vector2 at) => OnClick.Invoke();
+    internal override void OnPointerClick(GameEngine engine, System.Numerics.Vector2 at) => OnClick.Invoke();
 }

@@ -41,7 +41,7 @@ public sealed class Dropdown : Selectable
         if (CaptionText != null) CaptionText.Value = value < Options.Count ? Options[value] : "";
     }
 
-    internal override void OnPointerClick(Engine engine, Vector2 at)
+    internal override void OnPointerClick(GameEngine engine, Vector2 at)
     {
         if (IsOpen) Close(); else Open();
     }

@@ -25,7 +25,7 @@ public abstract class Selectable : Component
     };
 
     /// <summary>A press and release landed on this control.</summary>
-    internal abstract void OnPointerClick(Engine engine, System.Numerics.Vector2 at);
+    internal abstract void OnPointerClick(GameEngine engine, System.Numerics.Vector2 at);
 
     /// <summary>The pointer moved while pressed on this control (sliders follow it).</summary>
     internal virtual void OnPointerDrag(System.Numerics.Vector2 at) { }

@@ -42,7 +42,7 @@ public sealed class Slider : Selectable
 
     internal override void OnPointerDrag(Vector2 at) => SetFromPointer(at);
 
-    internal override void OnPointerClick(Engine engine, Vector2 at) => SetFromPointer(at);
+    internal override void OnPointerClick(GameEngine engine, Vector2 at) => SetFromPointer(at);
 
     private void SetFromPointer(Vector2 at)
     {

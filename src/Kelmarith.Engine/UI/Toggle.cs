@@ -20,5 +20,5 @@ public sealed class Toggle : Selectable
         CheckGraphic?.SetActive(value);
     }
 
-    internal override void OnPointerClick(Engine engine, System.Numerics.Vector2 at) => IsOn = !IsOn;
+    internal override void OnPointerClick(GameEngine engine, System.Numerics.Vector2 at) => IsOn = !IsOn;
 }

@@ -1,3 +1,4 @@
+using Kelmarith.Engine;
 namespace Kelmarith.Core;
 
 /// <summary>
@@ -6,8 +7,8 @@ namespace Kelmarith.Core;
 /// </summary>
 public static class AppServices
 {
-    public static Engine.Engine? Engine { get; set; }
+    public static GameEngine? Engine { get; set; }
 
     /// <summary>The running engine; fails loudly when the app has not been registered with one.</summary>
-    public static Engine.Engine Current => Engine ?? throw new InvalidOperationException("the app is not running in an engine");
+    public static GameEngine Current => Engine ?? throw new InvalidOperationException("the app is not running in an engine");
 }

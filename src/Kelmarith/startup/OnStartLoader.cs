@@ -32,7 +32,7 @@ public sealed class OnStartLoader : Behaviour
     }
 
     /// <summary>The start-up sequence; does nothing once it has completed in this process.</summary>
-    public static void RunStartUp(Engine.Engine engine)
+    public static void RunStartUp(GameEngine engine)
     {
         if (InitialLoadComplete) return;
         InializeLoadPrefs();

@@ -33,7 +33,7 @@ internal sealed class Ticker : Behaviour
 /// <summary>Small screens built in code for engine tests.</summary>
 internal static class TestApp
 {
-    public static HeadlessHost Start(Action<Kelmarith.Engine.Engine>? extra = null, string first = "A", List<string>? log = null)
+    public static HeadlessHost Start(Action<GameEngine>? extra = null, string first = "A", List<string>? log = null)
     {
         var Log = log ?? new List<string>();
         var app = new AppDefinition(first, e =>

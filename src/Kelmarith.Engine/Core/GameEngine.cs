@@ -6,14 +6,14 @@ namespace Kelmarith.Engine;
 /// One running app: its scene, screens, routines, input and services.
 /// Frame order: input, Start/Update, animations, routines due, pending screen load, layout, display list.
 /// </summary>
-public sealed class Engine
+public sealed class GameEngine
 {
     private readonly List<SceneObject> kept = new();
     private readonly List<string> soundLog = new();
     private readonly InputDispatcher input;
     private string? pendingLoad;
 
-    public Engine(EngineServices services, Vector2? canvasSize = null)
+    public GameEngine(EngineServices services, Vector2? canvasSize = null)
     {
         Services = services;
         CanvasSize = canvasSize ?? new Vector2(480, 800);
