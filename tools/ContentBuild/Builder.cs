@@ -6,8 +6,11 @@ namespace ContentBuild;
 /// <summary>Turns the TSV sources in tools/content into the spreadsheet XML the app embeds.</summary>
 public static class Builder
 {
-    public const string Header = "code\tdomainTitle\tsubDomainTitle\tquestion\tanswers\tans1\tans2\tans3\tans4\timg\tbonus";
-    private const int Fields = 11;
+    public const string Header =
+        "code\tdomainTitle\tsubDomainTitle\tquestion\tanswers\tans1\tans2\tans3\tans4\timg\tbonus\texplanation\tkey";
+    private const int Fields = 13;
+    // Cells the spreadsheet carries today; explanation and key are kept in the sources until the app reads them.
+    private const int WrittenCells = 11;
     private const string SpreadsheetNs = "urn:schemas-microsoft-com:office:spreadsheet";
 
     // Read in this order; rows are regrouped by domain afterwards, so the order only matters within a domain.
@@ -132,7 +135,7 @@ public static class Builder
             }
             WriteRow(w, HeaderTitles);
             foreach (var r in rows)
-                WriteRow(w, r.Fields);
+                WriteRow(w, r.Fields[..WrittenCells]);
             w.WriteEndElement();
             w.WriteEndElement();
             w.WriteEndElement();
