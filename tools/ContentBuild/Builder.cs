@@ -63,6 +63,8 @@ public static class Builder
         return 0;
     }
 
+    public static string RepoRoot() => FindRoot(Directory.GetCurrentDirectory()) ?? Directory.GetCurrentDirectory();
+
     private static string? FindRoot(string start)
     {
         for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)

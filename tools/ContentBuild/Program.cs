@@ -6,6 +6,7 @@ return args switch
     ["build"] => Builder.Build(Console.Out),
     ["build", var root] => Builder.Build(Console.Out, root),
     ["check", var file] => ContentCheck.Run(file, Console.Out),
+    ["cues", .. var rest] => CueStats.Run(Console.Out, Builder.RepoRoot(), rest.Contains("--list")),
     _ => Usage(),
 };
 
@@ -13,5 +14,6 @@ static int Usage()
 {
     Console.Error.WriteLine("usage: ContentBuild build [REPO_ROOT]   (writes src/Kelmarith/resources/BVDataFile020621.xml)");
     Console.Error.WriteLine("       ContentBuild check FILE");
+    Console.Error.WriteLine("       ContentBuild cues [--list]   (answer-cue statistics of the TSV sources)");
     return 2;
 }
