@@ -15,7 +15,8 @@ public static class StoredDate
 
     /// <summary>
     /// Reads the fixed form, then the locale's forms (short date, or date and time), then
-    /// "MM/dd/yyyy" and the invariant date and time, which earlier versions wrote.
+    /// "MM/dd/yyyy" and the invariant date and time, which earlier versions wrote. The day comes
+    /// back at midnight.
     /// </summary>
     public static bool TryParse(string? text, out DateTime day)
     {
@@ -26,8 +27,13 @@ public static class StoredDate
         if (DateTime.TryParseExact(s, Pattern, invariant, DateTimeStyles.None, out day)) return Done(ref day);
         // A fragment such as "22." or "2026." (a cut locale date) would otherwise be completed from today.
         if (DigitGroups(s) < 3) return false;
-        if (DateTime.TryParse(s, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out day)
+        // The locale's own patterns first: its lenient reading would take "12/22/2026" in fa-IR as a
+        // Persian year. Then the first-run form, then lenient readings for anything else.
+        var culture = CultureInfo.CurrentCulture;
+        var patterns = culture.DateTimeFormat.GetAllDateTimePatterns();
+        if (DateTime.TryParseExact(s, patterns, culture, DateTimeStyles.AllowWhiteSpaces, out day)
             || DateTime.TryParseExact(s, "MM/dd/yyyy", invariant, DateTimeStyles.None, out day)
+            || DateTime.TryParse(s, culture, DateTimeStyles.AllowWhiteSpaces, out day)
             || DateTime.TryParse(s, invariant, DateTimeStyles.AllowWhiteSpaces, out day))
             return Done(ref day);
         day = default;
