@@ -64,8 +64,8 @@ public sealed class DomainAnalytics : Behaviour
             sum += Num(g.sFlashCAA);
             best = Math.Max(best, Num(g.sStreak));
             // Calendar days compare, whatever form or locale each review was written in.
-            if (g.sLastFlashReview != "NA" && StoredDate.TryParse(g.sLastFlashReview, out var d) && (last == null || last < d))
-                last = d;
+            if (!StoredDate.TryParse(g.sLastFlashReview, out var d)) continue; // "NA" reads as no date
+            if (last == null || last < d) last = d;
         }
         string accuracy = sum < 1 ? "0" : Average(sum, count);
         Set(txtDomainTitle, title);

@@ -220,16 +220,19 @@ public class ScoreTests
     {
         var host = QuizHost.Open(QuizHost.Doc(Enumerable.Range(1, 8).Select(i => QuizHost.TestCard("T" + i, code: code)).ToArray()),
             scene, domain, sub, new HeadlessOptions { Now = Now });
-        var record = GlobalController.gameDataSet.gameDataList.Single(g => g.sDomain == domain && g.sSubdomain == (domain == "3" ? "1" : sub));
+        var recordSub = domain == "3" ? "1" : sub;
+        var record = GlobalController.gameDataSet.gameDataList.Single(g => g.sDomain == domain && g.sSubdomain == recordSub);
         record.sFlashCAA = record.sQuizCAA = "90";
         for (int i = 0; i < 15; i++) host.Click("BtnNext");
         host.ClickAnswer("wrong");
         host.Click("BtnNext");
 
-        Assert.Equal(("90", "90", "NA", "NA", null), (record.sFlashCAA, record.sQuizCAA, record.sLastFlashReview, record.sLastQuizReview, record.sHistory));
-        Assert.False(File.Exists(Path.Combine(host.DataFolder, GlobalController.GameDataFileName)) &&
-            ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(Path.Combine(host.DataFolder, GlobalController.GameDataFileName))!
-                .gameDataList.Any(g => g.sDomain == domain && (g.sQuizCAA != null || g.sFlashCAA != null)));
+        Assert.Equal(("90", "90"), (record.sFlashCAA, record.sQuizCAA));
+        Assert.Equal(("NA", "NA", null), (record.sLastFlashReview, record.sLastQuizReview, record.sHistory));
+        var stored = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(Path.Combine(host.DataFolder, GlobalController.GameDataFileName))!;
+        var saved = stored.gameDataList.Single(g => g.sDomain == domain && g.sSubdomain == recordSub);
+        Assert.Null(saved.sFlashCAA);
+        Assert.Null(saved.sQuizCAA);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Kelmarith.Engine;
-using Kelmarith.Storage;
 using Kelmarith.Tests.Core;
 using static Kelmarith.Core.GlobalController;
 
