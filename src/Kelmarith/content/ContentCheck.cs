@@ -188,6 +188,7 @@ public static class ContentCheck
                 return;
             }
 
+            CheckCodeForm(rowNo, domain, domainCode, parts[1]);
             if (domain == GuideDomain)
                 CheckGuide(rowNo, parts[1], Field(2) ?? "");
             else
@@ -210,6 +211,17 @@ public static class ContentCheck
                         _questionRows[key] = rowNo;
                 }
             }
+        }
+
+        // The menus find a domain's guide row by the exact text GuideCode.For(code); a code the
+        // numbers here accept but whose text differs ("03", "+3", guide "0.030") would not be found.
+        private void CheckCodeForm(int rowNo, int domain, string domainCode, string sub)
+        {
+            if (domain != GuideDomain && !GuideCode.IsPlainCode(domainCode))
+                Add(rowNo, $"domain code '{domainCode}' is not plain digits: the menus need '{domain}'");
+            if (domain == GuideDomain && int.TryParse(sub, out var n) && n > 0 && n % 10 == 0
+                && sub != GuideCode.For((n / 10).ToString(System.Globalization.CultureInfo.InvariantCulture)))
+                Add(rowNo, $"guide code '0.{sub}' is not plain digits: the menus look up '0.{n}'");
         }
 
         private void CheckGuide(int rowNo, string sub, string name)

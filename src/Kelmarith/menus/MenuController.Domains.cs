@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kelmarith.Content;
 using Kelmarith.Engine;
 using Kelmarith.Progress;
 using Kelmarith.Quiz;
@@ -101,10 +102,11 @@ public sealed partial class MenuController
         return (string.IsNullOrEmpty(g.sFlashCAA) ? "0" : g.sFlashCAA) + "%";
     }
 
+    // Every code gets its "0": adding it to one-digit codes only made "10" find domain 1's row.
     public bool GetMenuGuideIsATest(string code)
     {
-        if (code.Length == 1) code += "0";
-        return menuGuideList.Any(m => m.sDomain == code && m.sTest == "1");
+        var key = GuideCode.For(code);
+        return menuGuideList.Any(m => m.sDomain == key && m.sTest == "1");
     }
 
     public string GetMenuDomainFromName(string title) =>

@@ -115,7 +115,8 @@ public sealed partial class MenuController : Behaviour
     {
         EnumSceneName.Main => "MainScene2",
         EnumSceneName.Domains => "DomainScene",
-        EnumSceneName.Subdomains => "SubDomainScene",
+        // No screen of its own: the domain screen lists the chapters.
+        EnumSceneName.Subdomains => "DomainScene",
         EnumSceneName.Info => "InfoScene",
         EnumSceneName.Score => "ScoreScene",
         EnumSceneName.Rating => "MainScene2",

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kelmarith.Engine;
 using Kelmarith.Menus;
+using Kelmarith.Storage;
 using static Kelmarith.Storage.ScoreHistory;
 using static Kelmarith.Core.GlobalController;
 
@@ -16,7 +17,7 @@ public sealed class DomainAnalytics : Behaviour
     public Image? imgOverallScore;
     public Image? imgLaunchBtn;
 
-    private const string NoReview = "01/01/2000";
+    private const string NoDate = "-";
 
     public override void Start()
     {
@@ -54,7 +55,7 @@ public sealed class DomainAnalytics : Behaviour
     {
         string title = studyDatas.FirstOrDefault(s => s.sDomain == sDomainSelected)?.sDomainTitle ?? "";
         int questions = 0, sum = 0, count = 0, best = 0;
-        string last = NoReview;
+        DateTime? last = null;
         foreach (var g in gameDataSet.gameDataList)
         {
             if (g.sDomain != sDomainSelected || g.sSubdomain is "ALL" or "00") continue;
@@ -62,8 +63,9 @@ public sealed class DomainAnalytics : Behaviour
             questions += Num(g.sTotalQuestions);
             sum += Num(g.sFlashCAA);
             best = Math.Max(best, Num(g.sStreak));
-            if (g.sLastFlashReview is { } r && r != "NA" && TryDate(DatePart(r), out var d) && LastReviewDate(last, out var l) && l < d)
-                last = DatePart(r);
+            // Calendar days compare, whatever form or locale each review was written in.
+            if (!StoredDate.TryParse(g.sLastFlashReview, out var d)) continue; // "NA" reads as no date
+            if (last == null || last < d) last = d;
         }
         string accuracy = sum < 1 ? "0" : Average(sum, count);
         Set(txtDomainTitle, title);
@@ -71,42 +73,47 @@ public sealed class DomainAnalytics : Behaviour
         Set(txtFlashCAA, "Accuracy : " + accuracy + "%");
         Set(txtQuizCAA, "Accuracy :");
         Set(txtStreak, "Correct Streak : " + best);
-        Set(txtLastFlashReview, last == NoReview ? "Last Review : TBD" : "Last Review : " + last);
+        Set(txtLastFlashReview, last is { } day ? "Last Review : " + StoredDate.Show(day) : "Last Review : TBD");
         Set(txtLastQuizReview, "Last Review :");
+        ShowQuizLines(false);
     }
 
     public void FetchSelectedTestAnalytics()
     {
         string title = studyDatas.FirstOrDefault(s => s.sDomain == sDomainSelected)?.sDomainTitle ?? "";
         int questions = 0, best = 0;
-        string accuracy = "", lastQuiz = "";
+        string accuracy = "";
+        string? lastQuiz = "";
         foreach (var g in gameDataSet.gameDataList)
         {
             if (g.sDomain != sDomainSelected || g.sSubdomain != "1") continue;
             questions += Num(g.sTotalQuestions);
             best = Math.Max(best, Num(g.sStreak));
             accuracy = g.sQuizCAA ?? "";
-            lastQuiz = DatePart(g.sLastQuizReview);
+            lastQuiz = g.sLastQuizReview;
         }
         Set(txtDomainTitle, title);
         Set(txtNoQuestions, "No. of Questions : " + questions);
-        Set(txtFlashCAA, "Accuracy : " + accuracy + "%");
+        Set(txtFlashCAA, "Accuracy : " + Percent(accuracy));
         Set(txtStreak, "Correct Streak : " + best);
-        Set(txtLastFlashReview, lastQuiz == "NA" ? "Last Review : TBD" : "Last Review : " + lastQuiz);
+        Set(txtLastFlashReview, lastQuiz == "NA" ? "Last Review : TBD" : "Last Review : " + ShownDate(lastQuiz));
+        // The quiz lines belong to the chapter view; here they would stand bare.
+        ShowQuizLines(false);
     }
 
     public void FetchSelectedSubDomainAnalytics()
     {
         string title = studyDatas.FirstOrDefault(s => s.sDomain == sDomainSelected && s.sSubdomain == sSubDoaminSelected)?.sSubDomainTitle ?? "";
         int questions = 0, best = 0;
-        string flash = "", quiz = "", lastFlash = "", lastQuiz = "";
+        string flash = "", quiz = "";
+        string? lastFlash = "", lastQuiz = "";
         void Supply(ReadWriteData.GameData g)
         {
             best = Math.Max(best, Num(g.sStreak));
             flash = g.sFlashCAA ?? "";
             quiz = g.sQuizCAA ?? "";
-            lastFlash = DatePart(g.sLastFlashReview);
-            lastQuiz = DatePart(g.sLastQuizReview);
+            lastFlash = g.sLastFlashReview;
+            lastQuiz = g.sLastQuizReview;
         }
         if (sFC_BuildAllTopics.Contains(sDomainSelected ?? "\0", StringComparison.Ordinal) && sSubDoaminSelected == "00")
         {
@@ -129,11 +136,13 @@ public sealed class DomainAnalytics : Behaviour
         Set(txtDomainTitle, title);
         Set(txtNoQuestions, sDomainSelected == "1" && sSubDoaminSelected == "00"
             ? "Questions : " + "80" + " out of " + questions : "No. of Questions : " + questions);
-        Set(txtFlashCAA, "Accuracy : " + flash + "%");
-        Set(txtQuizCAA, "Accuracy : " + quiz + "%");
+        Set(txtFlashCAA, "Accuracy : " + Percent(flash));
+        Set(txtQuizCAA, "Accuracy : " + Percent(quiz));
         Set(txtStreak, "Correct Streak : " + best);
-        Set(txtLastFlashReview, "Last Review : " + (lastFlash == "NA" ? "" : lastFlash));
-        Set(txtLastQuizReview, "Last Review : " + (lastQuiz == "NA" ? "" : lastQuiz));
+        Set(txtLastFlashReview, "Last Review : " + ShownDate(lastFlash));
+        Set(txtLastQuizReview, "Last Review : " + ShownDate(lastQuiz));
+        // A chapter that was never quizzed has nothing to say on the quiz lines.
+        ShowQuizLines(quiz != "" || (lastQuiz is { Length: > 0 } and not "NA"));
     }
 
     public void ColorController()
@@ -154,14 +163,19 @@ public sealed class DomainAnalytics : Behaviour
     private static string Average(int sum, int count) =>
         MathF.Round((float)sum / Math.Max(1, count), MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
 
-    private static bool TryDate(string s, out DateTime d) => DateTime.TryParse(s, CultureInfo.CurrentCulture, DateTimeStyles.None, out d);
+    // Never recorded reads 0%, as the badges do.
+    private static string Percent(string value) => (value == "" ? "0" : value) + "%";
 
-    // The starting value means 1 January 2000 in every locale; read in a non-Gregorian calendar it
-    // would land centuries later and no real review could ever pass it.
-    private static bool LastReviewDate(string s, out DateTime d)
+    // A review date in the user's locale; a dash when there is none, the stored text when it reads as no date.
+    private static string ShownDate(string? stored)
     {
-        if (s != NoReview) return TryDate(s, out d);
-        d = new DateTime(2000, 1, 1);
-        return true;
+        if (string.IsNullOrEmpty(stored) || stored == "NA") return NoDate;
+        return StoredDate.TryParse(stored, out var day) ? StoredDate.Show(day) : DatePart(stored);
+    }
+
+    private void ShowQuizLines(bool show)
+    {
+        txtQuizCAA?.GameObject?.SetActive(show);
+        txtLastQuizReview?.GameObject?.SetActive(show);
     }
 }

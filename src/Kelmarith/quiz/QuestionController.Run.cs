@@ -11,7 +11,7 @@ public sealed partial class QuestionController
         var random = Runtime.Services.Random.Create();
         quest.Clear();
         scoreTrackerList.Clear();
-        nCorrectAnswerStreak = 0;
+        nCorrectAnswerStreak = nBestAnswerStreak = 0;
         UpdateScoreTracker("RESET", 0, false);
 
         foreach (var s in RunSelection.Select(studyDatas, eVM, sDomainSelected, sSubDoaminSelected, sFC_BuildAllTopics))

@@ -13,6 +13,11 @@ public sealed partial class QuestionController
     /// <summary>The score argument of a card load: no judgement was made.</summary>
     public const int NoScore = -99;
 
+    /// <summary>The longest run of right answers in this run; the record keeps the best of all runs.</summary>
+    public int nBestAnswerStreak;
+    /// <summary>The quit panel's message.</summary>
+    public Text? txtQuitMsg;
+
     // The score the results panel shows, so a later card load cannot put "no score" over it.
     private int? nShownResultScore;
 
@@ -41,20 +46,34 @@ public sealed partial class QuestionController
             if (!bIsCorrect) { t.enumAnsMarker = EnumAnsMarker.Wrong; nCorrectAnswerStreak = 0; }
             else if (t.enumAnsMarker != EnumAnsMarker.Correct) { t.enumAnsMarker = EnumAnsMarker.Correct; nCorrectAnswerStreak++; }
         }
+        nBestAnswerStreak = Math.Max(nBestAnswerStreak, nCorrectAnswerStreak);
         if (sAnswerStreak != null) sAnswerStreak.Value = Num(nCorrectAnswerStreak);
 
         // The panel shows the score cut to a whole number, the label the rounded one (87 and 88%).
         CorrectAnswerMarker(nIdx, (int)percent, bCardIsImage);
 
-        if (total == 0 || !((float)nQuestionCounter / total > fCompletePercent)) return;
+        UpdateQuitMessage();
+        if (!IsRecording()) return;
         if (AnswerBtnController.IsQuizMode(enumViewingMode)) OnClickShowResultsController("RECORDNOQUIT");
         else
         {
             var set = gameDataSet;
             set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sSubDoaminSelected, EnumGDSetTypes.FlashCAA, Num(nScore));
             set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sSubDoaminSelected, EnumGDSetTypes.LastFlashReview, ScoreHistory.ReviewDate(Today()));
-            set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sSubDoaminSelected, EnumGDSetTypes.BestStreak, Num(nCorrectAnswerStreak));
+            set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sSubDoaminSelected, EnumGDSetTypes.BestStreak, Num(nBestAnswerStreak));
         }
+    }
+
+    /// <summary>
+    /// The run records once more than three quarters of its questions have been judged. Counting
+    /// judged questions rather than card loads keeps a run that was only paged through from
+    /// overwriting a good result with a near-zero one.
+    /// </summary>
+    public bool IsRecording()
+    {
+        int total = scoreTrackerList.Count;
+        int judged = scoreTrackerList.Count(t => t.bHasBeenAnswered);
+        return total > 0 && (float)judged / total > fCompletePercent;
     }
 
     /// <summary>Refreshes the question's overall mark; in a quiz, restores a judged question's marks and detects the end.</summary>
@@ -130,7 +149,7 @@ public sealed partial class QuestionController
                 var sub = QuizRecord();
                 set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.QuizCAA, score);
                 set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.LastQuizReview, ScoreHistory.ReviewDate(today));
-                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.BestStreak, Num(nCorrectAnswerStreak));
+                set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.BestStreak, Num(nBestAnswerStreak));
                 set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.History, BuildScoreTracker(score, ScoreHistory.EntryDate(today)));
                 break;
         }
@@ -151,6 +170,17 @@ public sealed partial class QuestionController
         var entries = sHistoryList.Split('|');
         var i = ScoreHistory.IndexOfDate(entries.Take(Math.Max(0, nEntries)).ToList(), sDate);
         return i < 0 ? NoScore : i;
+    }
+
+    /// <summary>The quit panel says what leaving now keeps: nothing yet, or the score so far.</summary>
+    public void UpdateQuitMessage()
+    {
+        if (txtQuitMsg == null) return;
+        txtQuitMsg.Value = IsRecording()
+            ? "Leave this test now? Your score so far, " + Num(nScore) + "%, is already recorded; "
+              + "questions you have not answered count as wrong."
+            : "Leave this test now? Nothing is recorded until you have answered "
+              + "more than three quarters of the questions.";
     }
 
     private DateTime Today() => Runtime.Services.Clock.Today;

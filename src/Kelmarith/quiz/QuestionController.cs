@@ -56,7 +56,7 @@ public sealed partial class QuestionController : Behaviour
         QuestionType?.SetActive(false);
         ImgType?.SetActive(false);
         bNextPressedStopTimer = false;
-        nCorrectAnswerStreak = nQindex = nQuestionCounter = nScore = 0;
+        nCorrectAnswerStreak = nBestAnswerStreak = nQindex = nQuestionCounter = nScore = 0;
         nShownResultScore = null;
         ReviewList.Clear();
 
@@ -64,6 +64,7 @@ public sealed partial class QuestionController : Behaviour
         BuildRandomQuestionList(enumViewingMode);
         LoadSectionTitle(enumViewingMode);
         UpdateQuestionCounterLabel();
+        UpdateQuitMessage();
         PanelFlipAndLoad(0);
     }
 

@@ -5,7 +5,7 @@ using static Kelmarith.Core.GlobalController;
 
 namespace Kelmarith.Screens;
 
-/// <summary>Screens made of a title, a body and the bar: information, scores, settings, and the spare sub-domain screen.</summary>
+/// <summary>Screens made of a title, a body and the bar: information, scores and settings.</summary>
 public static class PageScreens
 {
     /// <summary>A titled page with its menu controller and bar; returns the body area under the title.</summary>

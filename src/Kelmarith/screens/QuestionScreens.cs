@@ -90,6 +90,7 @@ public static class QuestionScreens
 
         qc.rtResultsPanel = ResultsPanel(root, qc, panelColors);
         mc.tfQuitPanel = QuitPanel(root, mc, panelColors);
+        qc.txtQuitMsg = panelColors.txtQuitMsg;
     }
 
     private static void ScorePanel(SceneObject root, QuestionController qc, QuestionColorController colors)
@@ -241,7 +242,7 @@ public static class QuestionScreens
         var layer = ScreenKit.ModalLayer(root, "QuitPanel");
         var card = ScreenKit.Panel(layer, "PanelQuitCard", 36, 250, 408, 240, sPrimaryFontColor, 22, blocks: true);
         colors.txtQuitMsg = ScreenKit.Label(card, "TxtQuitMsg", 24, 20, 360, 120,
-            "Leave this test now? Answers you have not finished are not scored.", 21, TextAlign.Center, color: sPopUpBkgColor);
+            "", 21, TextAlign.Center, color: sPopUpBkgColor);
         colors.btnQuit1 = ScreenKit.TextButton(card, "BtnQuit", 24, 160, 172, 56, "Leave", () => mc.OnClickQuitQuizPanel("QUIT"),
             Color.White, sPrimaryFontColor);
         colors.btnCancel = ScreenKit.TextButton(card, "BtnCancel", 212, 160, 172, 56, "Keep Going", () => mc.OnClickQuitQuizPanel("CANCEL"),

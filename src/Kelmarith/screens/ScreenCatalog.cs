@@ -10,7 +10,6 @@ public static class ScreenCatalog
     {
         screens.Register("MainScene2", MainScene2Screen.Build);
         screens.Register("DomainScene", s => MenuScreens.BuildDomain(s));
-        screens.Register("SubDomainScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Subdomains, "Chapters", "Pick a chapter from the domain screen."));
         screens.Register("InfoScene", PageScreens.BuildInfo);
         screens.Register("ScoreScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Score, "Scores", "Your practice test history will appear here."));
         screens.Register("SettingsScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Settings, "Settings", "Settings will appear here."));

@@ -68,9 +68,9 @@ public sealed class OnStartLoader : Behaviour
         GS_FlashAutoMoveSec = Load(EnumGameSettings.SEC_FLASHAUTO, 10);
         GS_QuizAutoMoveSec = Load(EnumGameSettings.SEC_QUIZAUTO, 10);
 
-        // The short date form is what the streak check reads back in every locale.
+        // The stored date form reads back the same in every locale; StoredDate also reads older forms.
         if (set.GetPrefS(EnumGameSettings.CURRENTDATE) == "99")
-            set.SetPref(EnumGameSettings.CURRENTDATE, StreakDate.Format(Today()));
+            set.SetPref(EnumGameSettings.CURRENTDATE, StoredDate.Format(Today()));
         sSSD = set.GetPrefS(EnumGameSettings.CURRENTDATE);
 
         if (set.GetPrefS(EnumGameSettings.XSS) == "99") set.SetPref(EnumGameSettings.XSS, "0|0|0");

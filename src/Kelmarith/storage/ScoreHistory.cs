@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Kelmarith.Storage;
 
 /// <summary>The date texts of score records and the history rules: one entry per date, at most 21.</summary>
@@ -7,11 +5,11 @@ public static class ScoreHistory
 {
     public const int MaxEntries = 21;
 
-    /// <summary>A review date: the day at midnight in the locale's general date-and-time form.</summary>
-    public static string ReviewDate(DateTime day) => day.Date.ToString("G", CultureInfo.CurrentCulture);
+    /// <summary>A review date: the day in the stored form, so it reads back the same in every locale.</summary>
+    public static string ReviewDate(DateTime day) => StoredDate.Format(day);
 
-    /// <summary>A history entry's date: the review date cut at its first blank.</summary>
-    public static string EntryDate(DateTime day) => DatePart(ReviewDate(day));
+    /// <summary>A history entry's date, in the same stored form.</summary>
+    public static string EntryDate(DateTime day) => StoredDate.Format(day);
 
     /// <summary>The date part of a review date text: everything before its first blank ("" for none).</summary>
     public static string DatePart(string? text)
@@ -37,13 +35,20 @@ public static class ScoreHistory
         return string.Join("|", entries);
     }
 
-    /// <summary>Position of the first entry whose part after ":" is the date, or -1.</summary>
+    /// <summary>
+    /// Position of the first entry whose part after ":" is the date, or -1. Dates that read as dates
+    /// compare as calendar days, so an entry written in an older form still counts as that day.
+    /// </summary>
     public static int IndexOfDate(IReadOnlyList<string> entries, string date)
     {
+        bool known = StoredDate.TryParse(date, out var day);
         for (int i = 0; i < entries.Count; i++)
         {
             var colon = entries[i].IndexOf(':');
-            if (colon >= 0 && entries[i][(colon + 1)..] == date) return i;
+            if (colon < 0) continue;
+            var text = entries[i][(colon + 1)..];
+            if (text == date) return i;
+            if (known && StoredDate.TryParse(text, out var other) && other == day) return i;
         }
         return -1;
     }

@@ -124,7 +124,7 @@ public class DomainAnalyticsTests
         Assert.Equal("Accuracy : 60%", p.txtQuizCAA!.Value);
         Assert.Equal("Correct Streak : 5", p.txtStreak!.Value);
         Assert.Equal("Last Review : 12/21/2026", p.txtLastFlashReview!.Value);
-        Assert.Equal("Last Review : ", p.txtLastQuizReview!.Value);
+        Assert.Equal("Last Review : -", p.txtLastQuizReview!.Value);
     }
 
     [Fact]
@@ -138,12 +138,12 @@ public class DomainAnalyticsTests
         p.FetchSelectedSubDomainAnalytics();
         Assert.Equal("Licensing", p.txtDomainTitle!.Value);
         Assert.Equal("No. of Questions : 14", p.txtNoQuestions!.Value);
-        Assert.Equal("Last Review : ", p.txtLastFlashReview!.Value);
-        Assert.Equal("Last Review : ", p.txtLastQuizReview!.Value);
+        Assert.Equal("Last Review : -", p.txtLastFlashReview!.Value);
+        Assert.Equal("Last Review : -", p.txtLastQuizReview!.Value);
         GlobalController.sSubDoaminSelected = "77";
         p.FetchSelectedSubDomainAnalytics();
         Assert.Equal("", p.txtDomainTitle.Value);
-        Assert.Equal("Accuracy : %", p.txtFlashCAA!.Value);
+        Assert.Equal("Accuracy : 0%", p.txtFlashCAA!.Value);
         Assert.Equal("Correct Streak : 0", p.txtStreak!.Value);
     }
 

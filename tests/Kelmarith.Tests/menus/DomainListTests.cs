@@ -39,7 +39,7 @@ public class DomainListTests
         GlobalController.gameDataSet.gameDataList.Add(Rec("3", "2"));
         Assert.Equal("0%", mc.GetCurrentScore_SubDomain("3", "2")); // never recorded
         Assert.True(mc.GetMenuGuideIsATest("3"));
-        Assert.True(mc.GetMenuGuideIsATest("30"));
+        Assert.False(mc.GetMenuGuideIsATest("30")); // domain 30's key is "300"
         Assert.False(mc.GetMenuGuideIsATest("1"));
     }
 

@@ -71,14 +71,14 @@ public class ScoreTests
     [Theory]
     [InlineData("QuizScene", "3", "0")]
     [InlineData("FlashScene", "1", "01")]
-    public void RecordingStartsOnceMoreThanThreeQuartersOfTheRunWasLoaded(string scene, string domain, string sub)
+    public void RecordingStartsOnceMoreThanThreeQuartersOfTheRunWasJudged(string scene, string domain, string sub)
     {
         var code = domain == "3" ? "3.1" : "1.01";
         var host = QuizHost.Open(QuizHost.Doc(Enumerable.Range(1, 4).Select(i => QuizHost.TestCard("T" + i, code: code)).ToArray()),
             scene, domain, sub, new HeadlessOptions { Now = Now });
         var record = GlobalController.gameDataSet.gameDataList.Single(g => g.sDomain == domain && g.sSubdomain == (domain == "3" ? "1" : sub));
         Answer(host, true, true, true);
-        // Three loads of four is not more than three quarters.
+        // Three judged of four is not more than three quarters.
         Assert.Null(record.sQuizCAA);
         Assert.Null(record.sFlashCAA);
         Answer(host, false);
@@ -88,8 +88,8 @@ public class ScoreTests
             Assert.Equal("75", record.sQuizCAA);
             Assert.Equal(ScoreHistory.ReviewDate(Now), record.sLastQuizReview);
             Assert.Equal("75:" + ScoreHistory.EntryDate(Now), record.sHistory);
-            // The streak recorded is the one at the recording judgement, here broken.
-            Assert.Null(record.sStreak);
+            // The best streak of the run, not the one the last (wrong) answer broke.
+            Assert.Equal("3", record.sStreak);
             var stored = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(Path.Combine(host.DataFolder, GlobalController.GameDataFileName))!;
             Assert.Equal("75", stored.gameDataList.Single(g => g.sDomain == "3" && g.sSubdomain == "1").sQuizCAA);
         }
@@ -211,5 +211,62 @@ public class ScoreTests
         host.Press(Key.Right);
         Assert.Null(host.Find("QuitPanel"));
         Assert.NotNull(host.Find("ResultsPanel"));
+    }
+
+    [Theory]
+    [InlineData("FlashScene", "1", "01", "1.01")]
+    [InlineData("QuizScene", "3", "0", "3.1")]
+    public void PagingThroughARunAndAnsweringOneRecordsNothing(string scene, string domain, string sub, string code)
+    {
+        var host = QuizHost.Open(QuizHost.Doc(Enumerable.Range(1, 8).Select(i => QuizHost.TestCard("T" + i, code: code)).ToArray()),
+            scene, domain, sub, new HeadlessOptions { Now = Now });
+        var recordSub = domain == "3" ? "1" : sub;
+        var record = GlobalController.gameDataSet.gameDataList.Single(g => g.sDomain == domain && g.sSubdomain == recordSub);
+        record.sFlashCAA = record.sQuizCAA = "90";
+        for (int i = 0; i < 15; i++) host.Click("BtnNext");
+        host.ClickAnswer("wrong");
+        host.Click("BtnNext");
+
+        Assert.Equal(("90", "90"), (record.sFlashCAA, record.sQuizCAA));
+        Assert.Equal(("NA", "NA", null), (record.sLastFlashReview, record.sLastQuizReview, record.sHistory));
+        var stored = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(Path.Combine(host.DataFolder, GlobalController.GameDataFileName))!;
+        var saved = stored.gameDataList.Single(g => g.sDomain == domain && g.sSubdomain == recordSub);
+        Assert.Null(saved.sFlashCAA);
+        Assert.Null(saved.sQuizCAA);
+    }
+
+    [Fact]
+    public void TheQuitPanelSaysWhetherLeavingKeepsTheScoreSoFar()
+    {
+        var host = OpenTest(5);
+        Answer(host, true, true, true);
+        host.Click("BtnExit");
+        Assert.Equal("Leave this test now? Nothing is recorded until you have answered more than three quarters of the questions.",
+            host.TextOf("TxtQuitMsg"));
+        host.Click("BtnCancel");
+
+        // Four judged of five: recording has begun, the unanswered fifth counts as wrong (3 of 5).
+        Answer(host, false);
+        host.Click("BtnExit");
+        Assert.Equal("Leave this test now? Your score so far, 60%, is already recorded; questions you have not answered count as wrong.",
+            host.TextOf("TxtQuitMsg"));
+        host.Click("BtnQuit");
+        Assert.Equal("60", TestRecord().sQuizCAA);
+    }
+
+    [Fact]
+    public void TheBestStreakOfTheRunIsRecordedAndALaterShorterRunKeepsIt()
+    {
+        var host = OpenTest(21);
+        Answer(host, [.. Enumerable.Repeat(true, 20), false]);
+        Assert.NotNull(host.Find("ResultsPanel"));
+        Assert.Equal("20", TestRecord().sStreak);
+
+        host.Click("BtnTryAgain");
+        Answer(host, [.. Enumerable.Repeat(true, 5), .. Enumerable.Repeat(false, 16)]);
+        host.Click("BtnRecord");
+        Assert.Equal("20", TestRecord().sStreak);
+        host.Click("DomainBtn3");
+        Assert.Equal("Correct Streak : 20", host.TextOf("TxtStreak"));
     }
 }

@@ -74,15 +74,15 @@ public class GameDataSetTests
     }
 
     [Fact]
-    public void Review_and_entry_dates_use_the_locale_and_the_entry_is_the_date_part()
+    public void Review_and_entry_dates_are_the_fixed_form_whatever_the_locale()
     {
         var saved = System.Globalization.CultureInfo.CurrentCulture;
         try
         {
-            System.Globalization.CultureInfo.CurrentCulture = new("en-US");
+            System.Globalization.CultureInfo.CurrentCulture = new("hu-HU");
             var day = new DateTime(2021, 2, 6, 15, 30, 0);
-            Assert.StartsWith("2/6/2021 12:00:00", ScoreHistory.ReviewDate(day));
-            Assert.Equal("2/6/2021", ScoreHistory.EntryDate(day));
+            Assert.Equal("2021-02-06", ScoreHistory.ReviewDate(day));
+            Assert.Equal("2021-02-06", ScoreHistory.EntryDate(day));
         }
         finally { System.Globalization.CultureInfo.CurrentCulture = saved; }
     }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Kelmarith.Engine;
-using Kelmarith.Storage;
 using Kelmarith.Tests.Core;
 using static Kelmarith.Core.GlobalController;
 
@@ -21,8 +19,8 @@ public class StoredSettingsTests
         Assert.Equal([1, 1, 0, 0, 3, 10, 10], ints.Select(k => store.GetInt(k, -1)));
         Assert.Equal([1, 1, 0, 0, 3, 10, 10], [GS_SoundsOn, GS_MoveAfterAnswer, GS_FlashAutoMove, GS_QuizAutoMove, GS_MoveAfterSec, GS_FlashAutoMoveSec, GS_QuizAutoMoveSec]);
         Assert.Equal("0|0|0", store.GetString("XSS", ""));
-        Assert.Equal(StreakDate.Format(Now), store.GetString("CURRENTDATE", ""));
-        Assert.Equal((StreakDate.Format(Now), "0|0|0"), (sSSD, sStreakDaysPref));
+        Assert.Equal("2026-12-22", store.GetString("CURRENTDATE", ""));
+        Assert.Equal(("2026-12-22", "0|0|0"), (sSSD, sStreakDaysPref));
     }
 
     [Fact]
@@ -42,26 +40,5 @@ public class StoredSettingsTests
         Assert.Equal(("12/01/2026", "0|0|0"), (sSSD, sStreakDaysPref));
         store.DeleteKey("MOVEAFTER");
         Assert.Equal((99, "99"), (gameDataSet.GetPref(EnumGameSettings.MOVEAFTER), gameDataSet.GetPrefS(EnumGameSettings.MOVEAFTER)));
-    }
-
-    [Theory]
-    [InlineData("en-US")]
-    [InlineData("en-GB")]
-    [InlineData("de-DE")]
-    [InlineData("ja-JP")]
-    public void The_streak_start_reads_back_in_every_locale_and_the_old_form_still_reads(string culture)
-    {
-        var saved = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = new CultureInfo(culture);
-            var day = new DateTime(2026, 12, 25);
-            Assert.True(StreakDate.TryParse(StreakDate.Format(day.AddHours(9)), out var back));
-            Assert.Equal(day, back);
-            Assert.True(StreakDate.TryParse(day.ToString("MM/dd/yyyy", CultureInfo.CurrentCulture), out var old));
-            Assert.Equal(day, old);
-            Assert.False(StreakDate.TryParse("not a date", out _));
-        }
-        finally { CultureInfo.CurrentCulture = saved; }
     }
 }

@@ -1,0 +1,57 @@
+using System.Globalization;
+using Kelmarith.Storage;
+
+namespace Kelmarith.Tests.Storage;
+
+/// <summary>Stored dates in every locale: one written form, older forms still read, fragments refused.</summary>
+public class StoredDateTests
+{
+    public static TheoryData<string> Cultures => new() { "en-US", "en-GB", "de-DE", "hu-HU", "sk-SK", "ko-KR", "fa-IR" };
+
+    private static readonly DateTime Day = new(2026, 12, 22);
+
+    private static void In(string culture, Action body)
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            body();
+        }
+        finally { CultureInfo.CurrentCulture = saved; }
+    }
+
+    private static DateTime Read(string text)
+    {
+        Assert.True(StoredDate.TryParse(text, out var day), "unread: " + text);
+        return day;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cultures))]
+    public void TheWrittenFormIsFixedAndEveryOlderFormReadsBackAsTheSameDay(string culture) => In(culture, () =>
+    {
+        Assert.Equal("2026-12-22", StoredDate.Format(Day.AddHours(15)));
+        Assert.Equal(Day, Read("2026-12-22"));
+        // What earlier versions wrote: the locale's short date, its date and time, the first-run month/day/year.
+        Assert.Equal(Day, Read(Day.ToString("d", CultureInfo.CurrentCulture)));
+        Assert.Equal(Day, Read(Day.ToString("G", CultureInfo.CurrentCulture)));
+        Assert.Equal(Day, Read("12/22/2026"));
+        // Cut locale dates ("2026. 12. 22." cut at its first blank) must not be completed from today.
+        foreach (var bad in new[] { "2026.", "22.", "", " ", "NA", "not a date", "2026-13-40" })
+            Assert.False(StoredDate.TryParse(bad, out _), bad);
+    });
+
+    [Theory]
+    [MemberData(nameof(Cultures))]
+    public void HistoryKeepsOneEntryPerCalendarDayWhateverFormTheOldEntryHas(string culture) => In(culture, () =>
+    {
+        var yesterday = Day.AddDays(-1);
+        var old = "70:" + yesterday.ToString("d", CultureInfo.CurrentCulture) + "|80:" + Day.ToString("d", CultureInfo.CurrentCulture);
+        Assert.Equal("70:" + yesterday.ToString("d", CultureInfo.CurrentCulture) + "|95:2026-12-22",
+            ScoreHistory.Add(old, "95", "2026-12-22"));
+        Assert.Equal("60:2026-12-21|40:2026-12-22", ScoreHistory.Add("60:2026-12-21", "40", "2026-12-22"));
+        Assert.True(StoredDate.SameDay("2026-12-22", Day.ToString("G", CultureInfo.CurrentCulture)));
+        Assert.False(StoredDate.SameDay("2026-12-22", "2026-12-21"));
+    });
+}
