@@ -5,7 +5,8 @@ namespace Kelmarith.Storage;
 
 /// <summary>
 /// Daily copies of a data file in the "backups" folder beside it, named "FILE.yyyy-MM-dd" after the
-/// day they were taken: the first save of a day first copies the file as it stood, when it reads,
+/// day they were taken: the first save of a day in a run first copies the file as it stood, when it reads
+/// and the day has no copy yet,
 /// and the newest <see cref="DaysKept"/> copies stay. Generic over the file, so another data file
 /// joins with a call of its own.
 /// </summary>
@@ -14,6 +15,7 @@ public static class DailyBackups
     public const string FolderName = "backups";
     public const int DaysKept = 7;
     private const string DateFormat = "yyyy-MM-dd";
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, DateTime> checkedOn = new(StringComparer.Ordinal);
 
     public static string FolderOf(string filePath) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(filePath))!, FolderName);
@@ -25,6 +27,10 @@ public static class DailyBackups
     /// </summary>
     public static void BeforeSave(string filePath, DateTime today, Func<string, bool> reads)
     {
+        // Only the first save of the day in this run; later ones would copy what today's own saves wrote.
+        var key = Path.GetFullPath(filePath);
+        if (checkedOn.TryGetValue(key, out var day) && day == today.Date) return;
+        checkedOn[key] = today.Date;
         try
         {
             var target = PathFor(filePath, today);
