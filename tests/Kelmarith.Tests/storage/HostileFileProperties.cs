@@ -37,7 +37,7 @@ public class HostileFileProperties
         {
             try { NrbfGameDataReader.Read(new MemoryStream(bytes)); }
             catch (InvalidDataException) { }
-        }, iter: 4000, threads: 1);
+        }, iter: 20000, threads: 1);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class HostileFileProperties
             File.WriteAllBytes(file, bytes);
             var set = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(file);
             return (set != null) != ReadWriteGameData.isException;
-        }, iter: 300, threads: 1);
+        }, iter: 1000, threads: 1);
     }
 
     private static readonly byte[][] SettingsSeeds =
