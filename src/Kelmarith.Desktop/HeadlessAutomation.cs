@@ -7,9 +7,18 @@ public static class HeadlessAutomation
 {
     public static int Run(HostOptions options, AppDefinition app, TextReader input, TextWriter output)
     {
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var instance = InstanceLock.TryAcquire(dataFolder, out var lockProblem);
+        if (lockProblem != null) Console.Error.WriteLine("kelmarith: " + lockProblem);
+        if (instance == null)
+        {
+            output.WriteLine("error " + InstanceLock.AlreadyOpenMessage(dataFolder));
+            output.Flush();
+            return InstanceLock.RefusedExitCode;
+        }
         var host = new HeadlessHost(app, new HeadlessOptions
         {
-            DataFolder = DataFolder.Resolve(options.DataDir),
+            DataFolder = dataFolder,
             Now = options.Now ?? DateTime.Now,
         });
         return AutomationLoop.Run(new AutomationChannel(host), input, output);

@@ -27,11 +27,17 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private IReadOnlyList<DrawCommand> shown = Array.Empty<DrawCommand>();
     private readonly bool debugFrames = Environment.GetEnvironmentVariable("KELMARITH_DEBUG_FRAMES") == "1";
 
-    private WindowHost(HostOptions options, AppDefinition app)
+    private WindowHost(HostOptions options, AppDefinition app, bool refused = false)
     {
         var dataFolder = DataFolder.Resolve(options.DataDir);
-        var settings = new JsonKeyValueStore(Path.Combine(dataFolder, "settings.json"));
-        if (settings.Problem is { } problem) Console.Error.WriteLine("kelmarith: " + problem);
+        // A refused instance must not touch the folder in use, not even to move a damaged settings file.
+        IKeyValueStore settings = new MemoryKeyValueStore();
+        if (!refused)
+        {
+            var stored = new JsonKeyValueStore(Path.Combine(dataFolder, "settings.json"));
+            if (stored.Problem is { } problem) Console.Error.WriteLine("kelmarith: " + problem);
+            settings = stored;
+        }
 
         var fontOverride = settings.GetString(FontLocator.SettingKey, "");
         var faces = FontLocator.ForSystem().Locate(fontOverride.Length > 0 ? fontOverride : null);
@@ -58,6 +64,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         app.Register(Engine);
         // A developer screen for checking how components look; only the automation channel opens it.
         if (!Engine.Screens.Has(GalleryScreen.SceneName)) Engine.Screens.Register(GalleryScreen.SceneName, GalleryScreen.Build);
+        if (!Engine.Screens.Has(AlreadyOpenScreen.SceneName)) Engine.Screens.Register(AlreadyOpenScreen.SceneName, s => AlreadyOpenScreen.Build(s, dataFolder));
         Fit();
         Engine.Start(app.FirstScene);
     }
@@ -66,6 +73,28 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 
     /// <summary>Opens the window and runs the app until it quits; commands come from the reader when given.</summary>
     public static int Run(HostOptions options, AppDefinition app, TextReader? commands, TextWriter replies)
+    {
+        string? dataFolder = null;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+            using var instance = InstanceLock.TryAcquire(dataFolder, out var lockProblem);
+            if (lockProblem != null) Console.Error.WriteLine("kelmarith: " + lockProblem);
+            if (instance != null) return RunWindow(options, app, commands, replies, refused: false);
+            if (commands == null) return RunWindow(options, AlreadyOpenScreen.Definition(dataFolder), null, replies, refused: true);
+            replies.WriteLine("error " + InstanceLock.AlreadyOpenMessage(dataFolder));
+            replies.Flush();
+            return InstanceLock.RefusedExitCode;
+        }
+        catch (Exception e)
+        {
+            // Last resort: whatever escaped start-up or the loop, leave the user a report to send.
+            CrashReport.Report(dataFolder, e);
+            return 1;
+        }
+    }
+
+    private static int RunWindow(HostOptions options, AppDefinition app, TextReader? commands, TextWriter replies, bool refused)
     {
         NativeLog.Install(Environment.GetEnvironmentVariable("KELMARITH_NATIVE_LOG") == "1");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -80,9 +109,14 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
 
-        using var host = new WindowHost(options, app);
+        using var host = new WindowHost(options, app, refused);
         // Screens start on their first frame; commands must find them started, as headless ones do.
         for (int i = 0; i < 30 && (i == 0 || host.Engine.IsBusy); i++) host.RenderFrame();
+        if (refused)
+        {
+            host.Loop(null, replies);
+            return InstanceLock.RefusedExitCode;
+        }
         return commands == null ? host.Loop(null, replies) : host.Loop(new AutomationChannel(host), replies, new StdinCommands(commands));
     }
 

@@ -1,20 +1,30 @@
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Kelmarith.Engine;
 
 /// <summary>
 /// Settings kept in a JSON file, rewritten atomically on every change (temp file, flush, rename).
-/// A damaged file is moved aside and the store starts empty; nothing is thrown at the app.
+/// The file must read in full: an object whose every value is a whole number or a well-formed
+/// string. Anything else is a damaged file, moved aside; the store starts empty and saves work.
+/// Nothing is thrown at the app.
 /// </summary>
 public sealed class JsonKeyValueStore : IKeyValueStore
 {
+    public const string DamagedSuffix = ".damaged";
+
+    // Far beyond any settings file this app writes; a bigger one is not read into memory.
+    public const long MaxFileBytes = 1 << 20;
+
     private readonly string path;
-    private readonly Dictionary<string, JsonNode?> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    // Set when a damaged file could not be moved aside: saving would destroy it.
+    private bool holdSaves;
 
     public JsonKeyValueStore(string path)
     {
         this.path = path;
+        AtomicFile.RemoveLeftovers(path);
         Load();
     }
 
@@ -26,45 +36,87 @@ public sealed class JsonKeyValueStore : IKeyValueStore
         if (!File.Exists(path)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                ?? throw new JsonException("settings file does not hold an object");
-            foreach (var (k, v) in root) values[k] = v?.DeepClone();
+            if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
+            var read = Parse(File.ReadAllBytes(path));
+            foreach (var (k, v) in read) values[k] = v;
         }
-        // A repeated key surfaces as ArgumentException while the object is read.
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            values.Clear();
-            Problem = $"settings file was unreadable ({e.Message}); moved aside";
-            try { File.Move(path, path + ".damaged", overwrite: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            // Unreadable for now (locked, no permission) is not damaged: keep it and do not write over it.
+            Problem = $"settings file could not be read ({e.Message}); changes are kept for this session only";
+            holdSaves = true;
         }
+        catch (InvalidDataException e)
+        {
+            Problem = $"settings file was unreadable ({e.Message}); moved aside as {Path.GetFileName(path)}{DamagedSuffix}";
+            try { File.Move(path, path + DamagedSuffix, overwrite: true); }
+            catch (Exception m) when (m is IOException or UnauthorizedAccessException)
+            {
+                Problem = $"settings file was unreadable ({e.Message}) and could not be moved aside; changes are kept for this session only";
+                holdSaves = true;
+            }
+        }
+    }
+
+    /// <summary>The values of a settings file; <see cref="InvalidDataException"/> when it does not read in full.</summary>
+    internal static Dictionary<string, object> Parse(byte[] utf8)
+    {
+        var result = new Dictionary<string, object>(StringComparer.Ordinal);
+        try
+        {
+            using var doc = JsonDocument.Parse(utf8);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file does not hold an object");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                // Reading the name and the value in full is what fails on a lone surrogate escape.
+                var key = p.Name;
+                object value = p.Value.ValueKind switch
+                {
+                    JsonValueKind.String => p.Value.GetString()!,
+                    JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
+                    _ => throw new InvalidDataException($"'{key}' holds neither a whole number nor a text"),
+                };
+                if (!result.TryAdd(key, value)) throw new InvalidDataException($"'{key}' appears twice");
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or DecoderFallbackException)
+        {
+            throw new InvalidDataException(e.Message, e);
+        }
+        return result;
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public int GetInt(string key, int fallback)
-    {
-        if (values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<int>(out var i)) return i;
-        return fallback;
-    }
+    public int GetInt(string key, int fallback) => values.TryGetValue(key, out var v) && v is int i ? i : fallback;
 
-    public string GetString(string key, string fallback)
-    {
-        if (values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<string>(out var s)) return s;
-        return fallback;
-    }
+    public string GetString(string key, string fallback) => values.TryGetValue(key, out var v) && v is string s ? s : fallback;
 
-    public void SetInt(string key, int value) { values[key] = JsonValue.Create(value); Save(); }
+    public void SetInt(string key, int value) { values[WellFormed(key)] = value; Save(); }
 
-    public void SetString(string key, string value) { values[key] = JsonValue.Create(value); Save(); }
+    public void SetString(string key, string value) { values[WellFormed(key)] = WellFormed(value); Save(); }
 
     public void DeleteKey(string key) { if (values.Remove(key)) Save(); }
 
+    // A lone surrogate cannot be written as JSON; the replacement character keeps the rest of the text.
+    private static string WellFormed(string s) => Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(s));
+
     private void Save()
     {
-        var obj = new JsonObject();
-        foreach (var (k, v) in values) obj[k] = v?.DeepClone();
+        if (holdSaves) return;
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var (k, v) in values)
+            {
+                if (v is int i) w.WriteNumber(k, i);
+                else w.WriteString(k, (string)v);
+            }
+            w.WriteEndObject();
+        }
         // A folder that cannot be written keeps the values for this session rather than failing the caller.
-        try { AtomicFile.WriteAllText(path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true })); }
+        try { AtomicFile.WriteAllBytes(path, buffer.ToArray()); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Problem = $"settings could not be saved ({e.Message})"; }
     }
 }

@@ -19,7 +19,7 @@ public sealed class MenuKeys : Behaviour
         var input = Runtime.Input;
         bool quitPanelUp = mc.tfQuitPanel?.ActiveInHierarchy == true;
         // The results panel owns the keyboard: only its own buttons act.
-        if (Runtime.Scene.Find("ResultsPanel") != null) return;
+        if (Runtime.Scene.Find("ResultsPanel") != null || Runtime.Scene.Find(Screens.NoticePanel.Name) != null) return;
 
         if (input.GetKeyDown(Key.Escape))
         {

@@ -16,5 +16,6 @@ public static class MainScene2Screen
         scene.CreateObject("StartUp").AddComponent<Startup.OnStartLoader>();
 
         MenuScreens.BuildMain(scene);
+        NoticePanel.Build(scene);
     }
 }

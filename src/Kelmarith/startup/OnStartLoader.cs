@@ -35,6 +35,7 @@ public sealed class OnStartLoader : Behaviour
     public static void RunStartUp(GameEngine engine)
     {
         if (InitialLoadComplete) return;
+        StartUpNotice.Pending = null;
         InializeLoadPrefs();
         if (!bOnlyCreateAudioOnce && engine.Scene.Find(SoundObjectName) is { } go)
         {
@@ -111,11 +112,17 @@ public sealed class OnStartLoader : Behaviour
     public static void LoadGameSetData()
     {
         var path = ReadWriteGameData.ScoreFilePath;
+        // One instance per data folder, so a temporary found now is a leftover of a killed save.
+        AtomicFile.RemoveLeftovers(path);
         if (File.Exists(path))
         {
             var stored = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(path);
             var keepFresh = true;
-            if (stored == null && ReadWriteGameData.isException) keepFresh = KeepDamagedFile(path);
+            if (stored == null && ReadWriteGameData.isException)
+            {
+                var keptAs = KeepDamagedFile(path, out keepFresh);
+                stored = RestoreFromBackup(path, keptAs);
+            }
             CreateGameDataSet();
             if (stored != null) Merge(stored);
             if (!keepFresh) return; // the unreadable file could not be put aside: do not write over it
@@ -188,6 +195,8 @@ public sealed class OnStartLoader : Behaviour
             ReadWriteGameData.isException = true;
             return;
         }
+        // Backups would bring the reset scores back after a later damage; a reset means all of them.
+        DailyBackups.Clear(path);
         gameDataSet.gameDataList.Clear();
         CreateGameDataSet();
         AppServices.Current.Quit();
@@ -224,15 +233,37 @@ public sealed class OnStartLoader : Behaviour
     }
 
     // An empty file holds nothing to recover; anything else is moved aside, replacing an older one.
-    private static bool KeepDamagedFile(string path)
+    // Returns the name it is kept under, or null.
+    private static string? KeepDamagedFile(string path, out bool moved)
     {
+        moved = true;
         try
         {
-            if (new FileInfo(path).Length == 0) return true;
+            if (new FileInfo(path).Length == 0) return null;
             File.Move(path, path + DamagedSuffix, overwrite: true);
-            return true;
+            return Path.GetFileName(path) + DamagedSuffix;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            moved = false;
+            return null;
+        }
+    }
+
+    // The newest daily backup that reads stands in for a damaged score file; the user is told either way.
+    private static GameDataSet? RestoreFromBackup(string path, string? keptAs)
+    {
+        var kept = keptAs == null ? "" : $" The damaged file is kept as {keptAs}.";
+        foreach (var (backup, day) in DailyBackups.Newest(path))
+        {
+            if (ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(backup) is not { } set) continue;
+            StartUpNotice.Pending = "Your score file could not be read, so your scores were brought back from the backup of "
+                + day.ToString("D", CultureInfo.CurrentCulture) + "." + kept;
+            return set;
+        }
+        ReadWriteGameData.isException = true;
+        StartUpNotice.Pending = "Your score file could not be read and no backup of it could be, so your scores start anew." + kept;
+        return null;
     }
 
     private static DateTime Today() => AppServices.Current.Services.Clock.Now.Date;

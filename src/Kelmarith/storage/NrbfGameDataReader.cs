@@ -48,8 +48,9 @@ internal static class NrbfGameDataReader
             }
             return set;
         }
+        // The decoder reports some damage (a negative string length) as a plain IOException.
         catch (Exception e) when (e is SerializationException or InvalidOperationException or KeyNotFoundException
-            or FormatException or NotSupportedException or OverflowException or EndOfStreamException
+            or FormatException or NotSupportedException or OverflowException or IOException
             or ArgumentException or InvalidCastException or DecoderFallbackException)
         {
             throw new InvalidDataException("the score file is damaged: " + e.Message, e);

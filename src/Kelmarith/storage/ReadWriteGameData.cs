@@ -1,4 +1,5 @@
 using Kelmarith.Core;
+using Kelmarith.Engine;
 using Kelmarith.Storage;
 
 namespace ReadWriteData;
@@ -25,12 +26,34 @@ public static class ReadWriteGameData
 
     public static string ScoreFilePath => GetPlatformPath() + GlobalController.GameDataFileName;
 
+    /// <summary>A file this big is no score file of this app; it is not read into memory.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     public static void WriteLevelData(GameDataSet? root)
     {
         string path;
-        try { path = ScoreFilePath; }
+        DateTime today;
+        try
+        {
+            path = ScoreFilePath;
+            today = AppServices.Current.Services.Clock.Now.Date;
+        }
         catch (InvalidOperationException) { isException = true; return; }
+        if (root != null) DailyBackups.BeforeSave(path, today, Reads);
         WriteToBinaryFile(path, root);
+    }
+
+    /// <summary>True when the file at the path is a score file that reads; leaves <see cref="isException"/> alone.</summary>
+    public static bool Reads(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes) return false;
+            NrbfGameDataReader.Read(stream);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException) { return false; }
     }
 
     /// <summary>
@@ -47,7 +70,7 @@ public static class ReadWriteGameData
             if (root is not GameDataSet set) throw new NotSupportedException($"the score file stores a {nameof(GameDataSet)}, not a {typeof(T).Name}");
             var bytes = NrbfGameDataWriter.Write(set);
             var full = Path.GetFullPath(filePath);
-            temporary = Path.Combine(Path.GetDirectoryName(full)!, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + ".tmp");
+            temporary = AtomicFile.TemporaryPathFor(full);
             using (var stream = OpenTemporary(temporary))
             {
                 stream.Write(bytes);
@@ -74,6 +97,7 @@ public static class ReadWriteGameData
         try
         {
             using var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes) throw new InvalidDataException($"the file is larger than {MaxFileBytes} bytes");
             var set = NrbfGameDataReader.Read(stream);
             if (set is T t) return t;
             isException = true;

@@ -36,10 +36,18 @@ public class SettingsStoreTests
     [InlineData("[1,2,3]")]
     [InlineData("")]
     [InlineData("{\"SOUNDS\": 1, \"SOUNDS\": 2}")]
+    [InlineData("{\"FONT_FILE\": \"\\ud800\"}")] // a lone surrogate escape: no string can hold it
+    [InlineData("{\"\\udc00\": 1}")]
+    [InlineData("{\"SOUNDS\": 1.5}")]
+    [InlineData("{\"SOUNDS\": 3000000000}")]
+    [InlineData("{\"SOUNDS\": true}")]
+    [InlineData("{\"SOUNDS\": {\"on\": 1}}")]
+    [InlineData("{\"SOUNDS\": null}")]
+    [InlineData("{\"XSS\": \"\xFF\"}")] // written as Latin-1 below: not UTF-8
     public void DamagedFileIsMovedAsideAndTheStoreStartsEmpty(string content)
     {
         var path = TempFile();
-        File.WriteAllText(path, content);
+        File.WriteAllBytes(path, System.Text.Encoding.Latin1.GetBytes(content));
         var s = new JsonKeyValueStore(path);
         Assert.NotNull(s.Problem);
         Assert.Equal(7, s.GetInt("SOUNDS", 7));
@@ -57,5 +65,42 @@ public class SettingsStoreTests
         s.SetInt("SOUNDS", 1);
         Assert.NotNull(s.Problem);
         Assert.Equal(1, s.GetInt("SOUNDS", 7));
+    }
+
+    [Fact]
+    public void AFileTooBigForSettingsIsDamaged_NotReadIntoMemory()
+    {
+        var path = TempFile();
+        File.WriteAllText(path, "{\"FONT_FILE\": \"" + new string('a', (int)JsonKeyValueStore.MaxFileBytes) + "\"}");
+        var s = new JsonKeyValueStore(path);
+        Assert.NotNull(s.Problem);
+        Assert.True(File.Exists(path + JsonKeyValueStore.DamagedSuffix));
+    }
+
+    [Fact]
+    public void ATextWithALoneSurrogateIsStoredWithAReplacementAndLaterSavesWork()
+    {
+        var path = TempFile();
+        var s = new JsonKeyValueStore(path);
+        s.SetString("FONT_FILE", "a\ud800b");
+        s.SetInt("SOUNDS", 0);
+        var back = new JsonKeyValueStore(path);
+        Assert.Null(back.Problem);
+        Assert.Equal("a\uFFFDb", back.GetString("FONT_FILE", ""));
+        Assert.Equal(0, back.GetInt("SOUNDS", 7));
+    }
+
+    [Fact]
+    public void LeftoversOfAKilledSaveAreRemoved_OtherFilesStay()
+    {
+        var path = TempFile();
+        var dir = Path.GetDirectoryName(path)!;
+        var leftover = Path.Combine(dir, ".settings.json." + Guid.NewGuid().ToString("N") + ".tmp");
+        var mine = Path.Combine(dir, ".settings.json.notes.tmp");
+        File.WriteAllText(leftover, "");
+        File.WriteAllText(mine, "keep");
+        _ = new JsonKeyValueStore(path);
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(mine));
     }
 }

@@ -20,7 +20,7 @@ public class ScoreFileTests : IDisposable
     public void Dispose() => AppFixture.Reset();
 
     /// <summary>A set like start-up makes, with stored values, shared and absent texts, and slack in the list.</summary>
-    private static GameDataSet SampleSet()
+    internal static GameDataSet SampleSet()
     {
         var set = new GameDataSet();
         var l = set.gameDataList;

@@ -41,4 +41,20 @@ public class StoredSettingsTests
         store.DeleteKey("MOVEAFTER");
         Assert.Equal((99, "99"), (gameDataSet.GetPref(EnumGameSettings.MOVEAFTER), gameDataSet.GetPrefS(EnumGameSettings.MOVEAFTER)));
     }
+
+    [Fact]
+    public void A_settings_file_with_a_lone_surrogate_is_kept_aside_and_the_defaults_reach_a_new_file()
+    {
+        var dir = Directory.CreateTempSubdirectory("kelmarith-surrogate-").FullName;
+        var file = Path.Combine(dir, "settings.json");
+        File.WriteAllText(file, "{\"FONT_FILE\": \"\\ud800\", \"SOUNDS\": 0}");
+
+        AppFixture.Start(dataFolder: dir, now: Now);
+
+        Assert.Equal(1, GS_SoundsOn);
+        Assert.Equal("{\"FONT_FILE\": \"\\ud800\", \"SOUNDS\": 0}", File.ReadAllText(file + JsonKeyValueStore.DamagedSuffix));
+        var stored = new JsonKeyValueStore(file);
+        Assert.Null(stored.Problem);
+        Assert.Equal((1, 10, "0|0|0"), (stored.GetInt("SOUNDS", -1), stored.GetInt("SEC_QUIZAUTO", -1), stored.GetString("XSS", "")));
+    }
 }

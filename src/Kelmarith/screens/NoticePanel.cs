@@ -1,0 +1,26 @@
+using Kelmarith.Engine;
+using Kelmarith.Startup;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Screens;
+
+/// <summary>A modal card on the main screen for what start-up has to tell the user; hidden until there is something.</summary>
+public static class NoticePanel
+{
+    public const string Name = "PanelNotice";
+
+    public static void Build(Scene scene)
+    {
+        var holder = scene.CreateObject("Notice");
+        holder.Stretch();
+        var layer = ScreenKit.ModalLayer(holder, Name);
+        var card = ScreenKit.Panel(layer, "PanelNoticeCard", 36, 230, 408, 300, sPrimaryFontColor, 22, blocks: true);
+        ScreenKit.Label(card, "TxtNoticeTitle", 24, 16, 360, 40, "Scores", 26, TextAlign.Center, FontStyle.Bold, Color.White);
+        var text = ScreenKit.Label(card, "TxtNotice", 24, 60, 360, 150, "", 19, TextAlign.Center, color: sPopUpBkgColor);
+        text.MinFontSize = 13;
+        text.RichText = false;
+        var controller = holder.AddComponent(new StartUpNoticeController { panel = layer, txtNotice = text });
+        ScreenKit.TextButton(card, "BtnNoticeOk", 118, 226, 172, 56, "OK", controller.OnClickClose, Color.White, sPrimaryFontColor);
+        layer.SetActive(false);
+    }
+}
