@@ -64,9 +64,10 @@ public sealed class OnStartLoader : Behaviour
         GS_MoveAfterAnswer = Load(EnumGameSettings.MOVEAFTER, 1);
         GS_FlashAutoMove = Load(EnumGameSettings.FLASHAUTOMOVE, 0);
         GS_QuizAutoMove = Load(EnumGameSettings.QUIZAUTOMOVE, 0);
-        GS_MoveAfterSec = Load(EnumGameSettings.SEC_MOVEAFTER, 3);
-        GS_FlashAutoMoveSec = Load(EnumGameSettings.SEC_FLASHAUTO, 10);
-        GS_QuizAutoMoveSec = Load(EnumGameSettings.SEC_QUIZAUTO, 10);
+        // An edited or damaged file may hold a negative length; a countdown cannot run below zero.
+        GS_MoveAfterSec = Math.Max(0, Load(EnumGameSettings.SEC_MOVEAFTER, 3));
+        GS_FlashAutoMoveSec = Math.Max(0, Load(EnumGameSettings.SEC_FLASHAUTO, 10));
+        GS_QuizAutoMoveSec = Math.Max(0, Load(EnumGameSettings.SEC_QUIZAUTO, 10));
 
         // The short date form is what the streak check reads back in every locale.
         if (set.GetPrefS(EnumGameSettings.CURRENTDATE) == "99")
