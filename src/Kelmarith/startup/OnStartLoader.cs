@@ -176,22 +176,32 @@ public sealed class OnStartLoader : Behaviour
     }
 
     /// <summary>
-    /// Deletes the score file and ends the app. The records in memory are reset as well, so a
-    /// platform that does not end the app at once cannot write the old scores back.
+    /// Erases every score. With a score file, deletes it and (unless the caller ends the app itself)
+    /// ends the app; without one, saves fresh records. Either way the records in memory are fresh,
+    /// so no later save can write the old scores back.
     /// </summary>
-    public static void ResetGameDataScores()
+    public static ScoreResetOutcome ResetGameDataScores(bool bQuitAtOnce = true)
     {
         var path = ReadWriteGameData.ScoreFilePath;
-        if (!File.Exists(path)) return;
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        bool hadFile = File.Exists(path);
+        if (hadFile)
         {
-            ReadWriteGameData.isException = true;
-            return;
+            try { File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ReadWriteGameData.isException = true;
+                return ScoreResetOutcome.Failed;
+            }
         }
         gameDataSet.gameDataList.Clear();
         CreateGameDataSet();
-        AppServices.Current.Quit();
+        if (!hadFile)
+        {
+            UpdateGameSetData();
+            return ScoreResetOutcome.Erased;
+        }
+        if (bQuitAtOnce) AppServices.Current.Quit();
+        return ScoreResetOutcome.FileDeleted;
     }
 
     // Copies the stored values into every fresh record of the same key; later stored records win.
