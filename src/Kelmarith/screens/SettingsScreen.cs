@@ -33,13 +33,16 @@ public static class SettingsScreen
         Rule(body, "RuleSound", 92);
 
         Heading(body, "TxtMovingHeading", 104, "Moving on");
-        sc.tgMoveAfterAnswer = ToggleRow(body, "TglMoveAfter", 130, "Move on after an answer", sc.OnToggleClickMoveAfterAnswer, colors, 2);
+        sc.tgMoveAfterAnswer = ToggleRow(body, "TglMoveAfter", 130, "Move on after an answer",
+            sc.OnToggleClickMoveAfterAnswer, colors, 2);
         (sc.slMoveSecondsAfterAnswer, sc.txtMoveAfterAnswer) = SliderRow(body, "SldMoveAfter", "TxtMoveAfter", 176,
             MoveAfterMin, MoveAfterMax, sc.OnValueChangeMoveAfterAnswer, colors, 1);
-        sc.tgFlashAutoMove = ToggleRow(body, "TglFlashAuto", 226, "Flash cards move on by themselves", sc.OnToggleClickFlashAutoMove, colors, 3);
+        sc.tgFlashAutoMove = ToggleRow(body, "TglFlashAuto", 226, "Flash cards move on by themselves",
+            sc.OnToggleClickFlashAutoMove, colors, 3);
         (sc.slFlashAutoMove, sc.txtFlashAutoMove) = SliderRow(body, "SldFlashAuto", "TxtFlashAuto", 272,
             FlashMin, FlashMax, sc.OnValueChangeFlashAutoMove, colors, 2);
-        sc.tgQuizAutoMove = ToggleRow(body, "TglQuizAuto", 322, "Test questions move on by themselves", sc.OnToggleClickQuizAutoMove, colors, 4);
+        sc.tgQuizAutoMove = ToggleRow(body, "TglQuizAuto", 322, "Test questions move on by themselves",
+            sc.OnToggleClickQuizAutoMove, colors, 4);
         (sc.slQuizAutoMove, sc.txtQuizAutoMove) = SliderRow(body, "SldQuizAuto", "TxtQuizAuto", 368,
             QuizMin, QuizMax, sc.OnValueChangeQuizAutoMove, colors, 3);
         ScreenKit.Label(body, "TxtMovingNote", RowX + 4, 414, RowW - 8, 44,
@@ -60,7 +63,8 @@ public static class SettingsScreen
     }
 
     private static void Heading(SceneObject body, string name, float y, string text) =>
-        ScreenKit.Label(body, name, RowX + 4, y, RowW - 8, 24, text.ToUpperInvariant(), 14, style: FontStyle.Bold, color: ScreenKit.Muted);
+        ScreenKit.Label(body, name, RowX + 4, y, RowW - 8, 24, text.ToUpperInvariant(), 14,
+            style: FontStyle.Bold, color: ScreenKit.Muted);
 
     private static void Rule(SceneObject body, string name, float y) =>
         body.CreateChild(name).SetRect(RowX, y, RowW, 1).AddComponent(new Image { Color = Line, RaycastTarget = false });
@@ -96,14 +100,15 @@ public static class SettingsScreen
         return toggle;
     }
 
-    /// <summary>A whole-step slider with a thin track, a thicker fill up to the value, a round knob, and its length beside it.</summary>
+    /// <summary>A whole-step slider: a thin track, a thicker fill up to the value, a round knob; its length beside it.</summary>
     private static (Slider, Text) SliderRow(SceneObject body, string name, string textName, float y, int min, int max,
         Action onChange, SettingsColorController colors, int n)
     {
         const float w = 290;
         var o = body.CreateChild(name).SetRect(RowX + 8, y, w, 40);
         o.AddComponent(new Image { Color = Color.Clear });
-        var track = o.CreateChild("Background").SetRect(0, 18, w, 4).AddComponent(new Image { Color = sFourthFontColor, CornerRadius = 2, RaycastTarget = false });
+        var track = o.CreateChild("Background").SetRect(0, 18, w, 4)
+            .AddComponent(new Image { Color = sFourthFontColor, CornerRadius = 2, RaycastTarget = false });
         var fillArea = o.CreateChild("FillArea").SetRect(0, 15, w, 10);
         var fill = fillArea.CreateChild("Fill").Stretch();
         var fillImage = fill.AddComponent(new Image { Color = sFourthFontColor, CornerRadius = 5, RaycastTarget = false });
@@ -116,7 +121,8 @@ public static class SettingsScreen
         var slider = o.AddComponent(new Slider
         {
             MinValue = min, MaxValue = max, WholeNumbers = true, FillRect = fill, HandleRect = handle,
-            TargetGraphic = knob, NormalTint = Color.White, HighlightedTint = new Color(0.85f, 0.9f, 1f), PressedTint = new Color(0.7f, 0.78f, 0.95f),
+            TargetGraphic = knob, NormalTint = Color.White,
+            HighlightedTint = new Color(0.85f, 0.9f, 1f), PressedTint = new Color(0.7f, 0.78f, 0.95f),
         });
         slider.OnValueChanged.AddListener(_ => onChange());
         var text = ScreenKit.Label(body, textName, RowX + w + 20, y, RowW - w - 20, 40, "", 17, TextAlign.Right, FontStyle.Bold);
@@ -145,14 +151,18 @@ public static class SettingsScreen
     {
         var layer = ScreenKit.ModalLayer(root, "PanelAreYouSure");
         var card = ScreenKit.Panel(layer, "PanelAreYouSureCard", 36, 230, 408, 290, sPrimaryFontColor, 22, blocks: true);
-        ScreenKit.Label(card, "TxtAreYouSureTitle", 24, 18, 360, 40, "Erase all scores?", 26, TextAlign.Center, FontStyle.Bold, Color.White);
+        ScreenKit.Label(card, "TxtAreYouSureTitle", 24, 18, 360, 40, "Erase all scores?", 26,
+            TextAlign.Center, FontStyle.Bold, Color.White);
         ScreenKit.Label(card, "TxtAreYouSure", 24, 64, 360, 120,
-            "Every score, review date and score history is erased for good. This cannot be undone.", 19, TextAlign.Center, color: sPopUpBkgColor);
-        var yes = ScreenKit.TextButton(card, "BtnYesReset", 24, 206, 172, 56, "Erase", sc.OnClickYesReset, Color.White, sPrimaryFontColor);
+            "Every score, review date and score history is erased for good. This cannot be undone.", 19,
+            TextAlign.Center, color: sPopUpBkgColor);
+        var yes = ScreenKit.TextButton(card, "BtnYesReset", 24, 206, 172, 56, "Erase", sc.OnClickYesReset,
+            Color.White, sPrimaryFontColor);
         var yesImage = yes.GameObject.GetComponent<Image>()!;
         yesImage.OutlineColor = Danger;
         yesImage.OutlineWidth = 3;
-        var no = ScreenKit.TextButton(card, "BtnNoCancel", 212, 206, 172, 56, "Cancel", sc.OnClickNoCancel, Color.White, sPrimaryFontColor);
+        var no = ScreenKit.TextButton(card, "BtnNoCancel", 212, 206, 172, 56, "Cancel", sc.OnClickNoCancel,
+            Color.White, sPrimaryFontColor);
         colors.txtBtn1 = yes.GameObject.FindChild("Label")!.GetComponent<Text>();
         colors.txtBtn2 = no.GameObject.FindChild("Label")!.GetComponent<Text>();
         layer.SetActive(false);
@@ -164,8 +174,10 @@ public static class SettingsScreen
         var layer = ScreenKit.ModalLayer(root, "PanelErased");
         var card = ScreenKit.Panel(layer, "PanelErasedCard", 36, 260, 408, 230, sPrimaryFontColor, 22, blocks: true);
         // Centred on the whole card: without its button (the app is ending) the notice still sits in the middle.
-        sc.txtErased = ScreenKit.Label(card, "TxtErased", 24, 16, 360, 198, "", 21, TextAlign.Center, FontStyle.Bold, Color.White);
-        sc.btnErasedOk = ScreenKit.TextButton(card, "BtnErasedOk", 118, 156, 172, 56, "OK", sc.OnClickErasedOk, Color.White, sPrimaryFontColor);
+        sc.txtErased = ScreenKit.Label(card, "TxtErased", 24, 16, 360, 198, "", 21,
+            TextAlign.Center, FontStyle.Bold, Color.White);
+        sc.btnErasedOk = ScreenKit.TextButton(card, "BtnErasedOk", 118, 156, 172, 56, "OK", sc.OnClickErasedOk,
+            Color.White, sPrimaryFontColor);
         layer.SetActive(false);
         sc.rtErasedPanel = layer;
     }

@@ -28,7 +28,8 @@ public sealed class SettingsKeys : Behaviour
         }
         if (sc.IsNoticeUp || sc.IsConfirmUp) return;
         int step = (input.GetKeyDown(Key.Right) ? 1 : 0) - (input.GetKeyDown(Key.Left) ? 1 : 0);
-        if (step != 0 && Runtime.SelectedObject?.GetComponent<Slider>() is { Interactable: true } slider && slider.GameObject.ActiveInHierarchy)
+        if (step == 0) return;
+        if (Runtime.SelectedObject?.GetComponent<Slider>() is { Interactable: true } slider && slider.GameObject.ActiveInHierarchy)
             slider.Value += step;
     }
 }

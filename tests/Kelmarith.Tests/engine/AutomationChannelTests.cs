@@ -53,7 +53,8 @@ public class AutomationChannelTests
             t.AddComponent(new Toggle()).OnValueChanged.AddListener(v => changes.Add("toggle " + v));
             var sl = root.CreateChild("SldA").SetRect(10, 60, 200, 40);
             sl.AddComponent(new Image());
-            sl.AddComponent(new Slider { MinValue = 0, MaxValue = 10, WholeNumbers = true }).OnValueChanged.AddListener(v => changes.Add("slider " + v));
+            sl.AddComponent(new Slider { MinValue = 0, MaxValue = 10, WholeNumbers = true })
+                .OnValueChanged.AddListener(v => changes.Add("slider " + v));
             // The dropdown's control sits on a child: the named row is enough.
             var row = root.CreateChild("RowB").SetRect(10, 110, 200, 40);
             var dd = row.CreateChild("Drop").Stretch();

@@ -10,8 +10,8 @@ namespace Kelmarith.Tests.Menus;
 public class AutoAdvanceTests
 {
     /// <summary>Opens the screen with the modes set as the settings screen would leave them.</summary>
-    private static HeadlessHost Open(string xml, int moveAfter, int moveAfterSec, int quiz = 0, int quizSec = 10, int flash = 0, int flashSec = 10,
-        string scene = "QuizScene", string domain = "3", string sub = "0")
+    private static HeadlessHost Open(string xml, int moveAfter, int moveAfterSec, int quiz = 0, int quizSec = 10,
+        int flash = 0, int flashSec = 10, string scene = "QuizScene", string domain = "3", string sub = "0")
     {
         var host = QuizHost.Open(xml, scene, domain, sub);
         (GS_MoveAfterAnswer, GS_MoveAfterSec, GS_QuizAutoMove, GS_QuizAutoMoveSec, GS_FlashAutoMove, GS_FlashAutoMoveSec) =
@@ -61,7 +61,8 @@ public class AutoAdvanceTests
     {
         var host = Open(QuizHost.Test(3), moveAfter: 0, moveAfterSec: 3, quiz: 1, quizSec: 10);
         var heard = Listen(host, 20.5);
-        Assert.Equal([("WARNING", 7), ("WARNING", 8), ("WARNING", 9), ("NEXT", 10), ("WARNING", 17), ("WARNING", 18), ("WARNING", 19), ("NEXT", 20)], heard);
+        Assert.Equal([("WARNING", 7), ("WARNING", 8), ("WARNING", 9), ("NEXT", 10),
+            ("WARNING", 17), ("WARNING", 18), ("WARNING", 19), ("NEXT", 20)], heard);
         Assert.Equal("3 of 3", Count(host));
     }
 

@@ -11,11 +11,11 @@ public class SettingsScreenTests
 {
     private static readonly string[] Modes = ["MOVEAFTER", "FLASHAUTOMOVE", "QUIZAUTOMOVE"];
 
-    private static (HeadlessHost Host, MemoryKeyValueStore Store) OpenSettings(Action<MemoryKeyValueStore>? stored = null, string? dataDir = null)
+    private static (HeadlessHost Host, MemoryKeyValueStore Store) OpenSettings(Action<MemoryKeyValueStore>? stored = null)
     {
         var store = new MemoryKeyValueStore();
         stored?.Invoke(store);
-        var host = AppFixture.Start(settings: store, dataFolder: dataDir);
+        var host = AppFixture.Start(settings: store);
         host.Click("BtnSettings");
         Assert.Equal("SettingsScene", host.Scene.Name);
         host.TakeSounds();
@@ -37,9 +37,11 @@ public class SettingsScreenTests
             s.SetInt("SEC_MOVEAFTER", 5); s.SetInt("SEC_FLASHAUTO", 20); s.SetInt("SEC_QUIZAUTO", 45);
         });
 
-        Assert.Equal([false, true, true, false], new[] { "TglSounds", "TglMoveAfter", "TglFlashAuto", "TglQuizAuto" }.Select(n => IsOn(host, n)));
+        string[] toggles = ["TglSounds", "TglMoveAfter", "TglFlashAuto", "TglQuizAuto"];
+        Assert.Equal([false, true, true, false], toggles.Select(n => IsOn(host, n)));
         Assert.Equal(["5 Seconds", "20 Seconds", "45 Seconds"], new[] { "TxtMoveAfter", "TxtFlashAuto", "TxtQuizAuto" }.Select(host.TextOf));
-        Assert.Equal([5f, 20f, 45f], new[] { "SldMoveAfter", "SldFlashAuto", "SldQuizAuto" }.Select(n => host.Get(n).GetComponent<Slider>()!.Value));
+        string[] sliders = ["SldMoveAfter", "SldFlashAuto", "SldQuizAuto"];
+        Assert.Equal([5f, 20f, 45f], sliders.Select(n => host.Get(n).GetComponent<Slider>()!.Value));
         Assert.Equal([1, 1, 7], Modes.Select(k => store.GetInt(k, -1)));
         Assert.Empty(host.TakeSounds());
         Assert.Null(host.Find("PanelAreYouSure"));
