@@ -33,6 +33,7 @@ public sealed class AutomationChannel
             {
                 "scene" => "ok " + Engine.Scene.Name,
                 "click" => Click(arg),
+                "set" => Set(arg),
                 "text" => Text(arg),
                 "dump" => "ok " + Dump(),
                 "key" => Key(arg),
@@ -71,6 +72,62 @@ public sealed class AutomationChannel
         host.RunFrames(2);
         Settle();
         return "ok";
+    }
+
+    /// <summary>
+    /// Sets a toggle (0 or 1), slider (a number) or dropdown (an option index) through the control's own
+    /// value-changed path, as a person would; a control that person could not reach is refused.
+    /// </summary>
+    private string Set(string arg)
+    {
+        var sp = arg.LastIndexOf(' ');
+        if (sp <= 0) return "error set needs an object name and a value";
+        var name = arg[..sp].Trim();
+        var value = arg[(sp + 1)..];
+        if (Engine.Scene.Find(name) is not { } target) return $"error no active object named '{name}'";
+        var control = target.GetComponent<Selectable>() is { } own and (Toggle or Slider or Dropdown)
+            ? own
+            : (Selectable?)target.GetComponentInChildren<Toggle>() ?? (Selectable?)target.GetComponentInChildren<Slider>()
+                ?? target.GetComponentInChildren<Dropdown>();
+        if (control == null) return $"error '{name}' is no toggle, slider or dropdown";
+        if (!control.Interactable) return $"error '{name}' is not interactable";
+        var taker = Engine.AimAt(control.GameObject, out _, out var covered);
+        if (covered) return $"error '{name}' is covered by '{taker?.Path ?? "nothing"}'";
+        var error = control switch
+        {
+            Toggle t => SetToggle(t, value),
+            Slider s => SetSlider(s, value),
+            Dropdown d => SetDropdown(d, value),
+            _ => "not a settable control",
+        };
+        if (error != null) return "error " + error;
+        Engine.SelectedObject = control.GameObject;
+        host.RunFrames(2);
+        Settle();
+        return "ok";
+    }
+
+    private static string? SetToggle(Toggle t, string value)
+    {
+        if (value is not ("0" or "1")) return "a toggle takes 0 or 1";
+        t.IsOn = value == "1";
+        return null;
+    }
+
+    private static string? SetSlider(Slider s, string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            return "a slider takes a number";
+        s.Value = v;
+        return null;
+    }
+
+    private static string? SetDropdown(Dropdown d, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) || i < 0 || i >= d.Options.Count)
+            return $"a dropdown takes an option index from 0 to {d.Options.Count - 1}";
+        d.Value = i;
+        return null;
     }
 
     private string Text(string name)

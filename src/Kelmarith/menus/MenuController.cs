@@ -41,9 +41,7 @@ public sealed partial class MenuController : Behaviour
         bNextPressedStopTimer = false;
         bShowResultsPanel = false;
         bRunOnce = bFlashRunOnce = bQuizRunOnce = true;
-        nMoveAfterTimer = GS_MoveAfterSec;
-        nFlashAutoMoveTimer = GS_FlashAutoMoveSec;
-        nQuizAutoMoveTimer = GS_QuizAutoMoveSec;
+        ReloadCounters();
         SceneController();
         ColorController();
     }
@@ -143,18 +141,6 @@ public sealed partial class MenuController : Behaviour
 
     public void OnPrevNextQuestionController(string dir) =>
         Runtime.Scene.FindWithTag("QuestionController")?.GetComponent<Kelmarith.Quiz.QuestionController>()?.QuestionNextPrevController(dir);
-
-    /// <summary>Called when a question screen starts a run: re-arms the countdowns.</summary>
-    public void ResetTimerCounters()
-    {
-        if (questionCountLabel != null) questionCountLabel.Value = "";
-        bRunOnce = true;
-        bQuizRunOnce = true;
-        bNextPressedStopTimer = false;
-        nMoveAfterTimer = GS_MoveAfterSec;
-        nFlashAutoMoveTimer = GS_FlashAutoMoveSec;
-        nQuizAutoMoveTimer = GS_QuizAutoMoveSec;
-    }
 
     private void Play(SoundController.SoundType type) => soundController?.PlaySound(type, GameObject);
 

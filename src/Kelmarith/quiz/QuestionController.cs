@@ -78,6 +78,7 @@ public sealed partial class QuestionController : Behaviour
         nQuestionCounter++;
         var mc = Menu();
         if (mc != null) mc.nMoveAfterTimer = GS_MoveAfterSec;
+        mc?.CardShown();
 
         var q = GetQuestion(n);
         // A topic without questions shows a notice; the bar stays usable.

@@ -9,13 +9,13 @@ namespace Kelmarith.Screens;
 public static class PageScreens
 {
     /// <summary>A titled page with its menu controller and bar; returns the body area under the title.</summary>
-    public static SceneObject Page(Scene scene, EnumSceneName which, string title, out MenuController mc)
+    public static SceneObject Page(Scene scene, EnumSceneName which, string title, out MenuController mc, bool menuKeys = true)
     {
         var root = ScreenKit.Root(scene);
         var holder = root.CreateChild("MenuController");
         holder.Tag = "MenuController";
         mc = holder.AddComponent(new MenuController { enumScene = which });
-        holder.AddComponent<MenuKeys>();
+        if (menuKeys) holder.AddComponent<MenuKeys>();
         ScreenKit.Label(root, "TxtTitle", 20, 16, 440, 44, title, 26, TextAlign.Center, FontStyle.Bold);
         var body = ScreenKit.Panel(root, "PanelBody", 12, 70, 456, BarLayout.Top - 82, ScreenKit.Card, 18);
         BarLayout.Build(root, mc);

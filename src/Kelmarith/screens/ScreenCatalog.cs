@@ -12,7 +12,7 @@ public static class ScreenCatalog
         screens.Register("DomainScene", s => MenuScreens.BuildDomain(s));
         screens.Register("InfoScene", PageScreens.BuildInfo);
         screens.Register("ScoreScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Score, "Scores", "Your practice test history will appear here."));
-        screens.Register("SettingsScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Settings, "Settings", "Settings will appear here."));
+        screens.Register("SettingsScene", SettingsScreen.Build);
         screens.Register("FlashScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash, "Flash Cards"));
         screens.Register("QuizScene", s => QuestionScreens.Build(s, EnumSceneName.Quiz, EnumViewingMode.SubQuiz, "Practice Test"));
         screens.Register("SectionQuizScene", s => QuestionScreens.Build(s, EnumSceneName.SectionQuiz, EnumViewingMode.SubQuiz, "Section Quiz"));

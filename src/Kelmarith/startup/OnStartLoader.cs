@@ -65,9 +65,10 @@ public sealed class OnStartLoader : Behaviour
         GS_MoveAfterAnswer = Load(EnumGameSettings.MOVEAFTER, 1);
         GS_FlashAutoMove = Load(EnumGameSettings.FLASHAUTOMOVE, 0);
         GS_QuizAutoMove = Load(EnumGameSettings.QUIZAUTOMOVE, 0);
-        GS_MoveAfterSec = Load(EnumGameSettings.SEC_MOVEAFTER, 3);
-        GS_FlashAutoMoveSec = Load(EnumGameSettings.SEC_FLASHAUTO, 10);
-        GS_QuizAutoMoveSec = Load(EnumGameSettings.SEC_QUIZAUTO, 10);
+        // An edited or damaged file may hold a negative length; a countdown cannot run below zero.
+        GS_MoveAfterSec = Math.Max(0, Load(EnumGameSettings.SEC_MOVEAFTER, 3));
+        GS_FlashAutoMoveSec = Math.Max(0, Load(EnumGameSettings.SEC_FLASHAUTO, 10));
+        GS_QuizAutoMoveSec = Math.Max(0, Load(EnumGameSettings.SEC_QUIZAUTO, 10));
 
         // The stored date form reads back the same in every locale; StoredDate also reads older forms.
         if (set.GetPrefS(EnumGameSettings.CURRENTDATE) == "99")
@@ -182,24 +183,34 @@ public sealed class OnStartLoader : Behaviour
     }
 
     /// <summary>
-    /// Deletes the score file and ends the app. The records in memory are reset as well, so a
-    /// platform that does not end the app at once cannot write the old scores back.
+    /// Erases every score. With a score file, deletes it and (unless the caller ends the app itself)
+    /// ends the app; without one, saves fresh records. Either way the records in memory are fresh,
+    /// so no later save can write the old scores back.
     /// </summary>
-    public static void ResetGameDataScores()
+    public static ScoreResetOutcome ResetGameDataScores(bool bQuitAtOnce = true)
     {
         var path = ReadWriteGameData.ScoreFilePath;
-        if (!File.Exists(path)) return;
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        bool hadFile = File.Exists(path);
+        if (hadFile)
         {
-            ReadWriteGameData.isException = true;
-            return;
+            try { File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ReadWriteGameData.isException = true;
+                return ScoreResetOutcome.Failed;
+            }
         }
         // Backups would bring the reset scores back after a later damage; a reset means all of them.
         DailyBackups.Clear(path);
         gameDataSet.gameDataList.Clear();
         CreateGameDataSet();
-        AppServices.Current.Quit();
+        if (!hadFile)
+        {
+            UpdateGameSetData();
+            return ScoreResetOutcome.Erased;
+        }
+        if (bQuitAtOnce) AppServices.Current.Quit();
+        return ScoreResetOutcome.FileDeleted;
     }
 
     // Copies the stored values into every fresh record of the same key; later stored records win.

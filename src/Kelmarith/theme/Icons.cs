@@ -107,4 +107,14 @@ public static class Icons
         .Add(q => Capsule(q, V(38, 38), V(52, 52), 5.5f))
         .Add(q => Capsule(q, V(20, 27), V(34, 27), 3))
         .Add(q => Capsule(q, V(27, 20), V(27, 34), 3))));
+
+    /// <summary>A white tick that takes its colour from the tint (the settings check marks).</summary>
+    public static Sprite Tick => Get("Tick", () => White("IconTick", p => p
+        .Add(q => Capsule(q, V(14, 34), V(27, 47), 6))
+        .Add(q => Capsule(q, V(27, 47), V(51, 17), 6))));
+
+    /// <summary>A white cross that takes its colour from the tint (erase).</summary>
+    public static Sprite Erase => Get("Erase", () => White("IconErase", p => p
+        .Add(q => Capsule(q, V(16, 16), V(48, 48), 6))
+        .Add(q => Capsule(q, V(48, 16), V(16, 48), 6))));
 }

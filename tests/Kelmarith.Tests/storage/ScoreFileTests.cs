@@ -173,16 +173,20 @@ public class ScoreFileTests : IDisposable
     }
 
     [Fact]
-    public void Reset_without_a_file_does_nothing()
+    public void Reset_without_a_file_still_erases_and_saves_fresh_records_without_ending_the_app()
     {
         var host = AppFixture.Start(dataFolder: dir);
+        gameDataSet.SetGameDataSet_FieldData(EnumViewingMode.SubQuiz, "1", "01", EnumGDSetTypes.QuizCAA, "90");
         File.Delete(File1);
-        var records = gameDataSet.gameDataList.ToList();
 
-        OnStartLoader.ResetGameDataScores();
+        Assert.Equal(ScoreResetOutcome.Erased, OnStartLoader.ResetGameDataScores());
 
         Assert.False(host.Engine.QuitRequested);
-        Assert.Equal(records, gameDataSet.gameDataList);
+        Assert.Null(gameDataSet.GetGameDataSet_FieldData(EnumViewingMode.SubQuiz, "1", "01", EnumGDSetTypes.QuizCAA));
+        // A later save cannot bring the old score back: the file on disk is the fresh set.
+        var saved = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(File1)!;
+        Assert.Equal(6, saved.gameDataList.Count);
+        Assert.All(saved.gameDataList, g => Assert.Null(g.sQuizCAA));
     }
 
     /// <summary>Writes through until the limit, then fails as a full disk or a crash would.</summary>

@@ -1,0 +1,149 @@
+using System.Collections;
+using Kelmarith.Engine;
+using Kelmarith.Settings;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Menus;
+
+/// <summary>
+/// The three auto-advance countdowns. Each presses Next for the user when it runs out. The after-answer
+/// and quiz countdowns belong to the card they were started for: showing another card retires them,
+/// so an older Next press can never cancel a countdown of the card now on show.
+/// </summary>
+public sealed partial class MenuController
+{
+    private enum Countdown { MoveAfter = 0, Flash = 1, Quiz = 2 }
+
+    // One number per kind; a running countdown whose number is no longer current has been retired.
+    private readonly int[] nCountdownRuns = new int[3];
+
+    /// <summary>The timed modes run at least a second, so a stored 0 cannot press Next on every frame.</summary>
+    public static int FlashLength => Math.Max(1, GS_FlashAutoMoveSec);
+    public static int QuizLength => Math.Max(1, GS_QuizAutoMoveSec);
+    public static int MoveAfterLength => Math.Max(0, GS_MoveAfterSec);
+
+    public override void Update() => StartCountdowns();
+
+    /// <summary>Starts whichever countdown is due, in a fixed order; at most one of each kind runs.</summary>
+    private void StartCountdowns()
+    {
+        // Only question screens have a Next to press.
+        if (!IsQuestionScene(CurrentScene)) return;
+        if (GS_MoveAfterAnswer == 1 && bHasBeenAnswered && bRunOnce)
+        {
+            bRunOnce = false;
+            StartRoutine(MoveAfterTimer());
+        }
+        if (CurrentScene == EnumSceneName.Flash && GS_FlashAutoMove == 1 && bFlashRunOnce)
+        {
+            bFlashRunOnce = false;
+            StartRoutine(FlashMoveAfterTimer());
+        }
+        if (IsQuizScene(CurrentScene) && GS_QuizAutoMove == 1 && bQuizRunOnce && !bShowResultsPanel)
+        {
+            bQuizRunOnce = false;
+            StartRoutine(QuizMoveAfterTimer());
+        }
+    }
+
+    public IEnumerator MoveAfterTimer() => Run(Countdown.MoveAfter);
+
+    /// <summary>Keeps its own rhythm: a manual Next neither restarts nor stops it.</summary>
+    public IEnumerator FlashMoveAfterTimer() => Run(Countdown.Flash);
+
+    public IEnumerator QuizMoveAfterTimer() => Run(Countdown.Quiz);
+
+    /// <summary>Called when a question screen starts a run: re-arms the countdowns.</summary>
+    public void ResetTimerCounters()
+    {
+        if (questionCountLabel != null) questionCountLabel.Value = "";
+        Retire(Countdown.MoveAfter);
+        Retire(Countdown.Quiz);
+        bNextPressedStopTimer = false;
+        // A restarted quiz advances as its first run did.
+        bShowResultsPanel = false;
+        nFlashAutoMoveTimer = FlashLength;
+    }
+
+    /// <summary>The question flow shows a card: the countdowns of the card before end without pressing Next.</summary>
+    public void CardShown()
+    {
+        Retire(Countdown.MoveAfter);
+        Retire(Countdown.Quiz);
+    }
+
+    private void ReloadCounters()
+    {
+        nMoveAfterTimer = MoveAfterLength;
+        nFlashAutoMoveTimer = FlashLength;
+        nQuizAutoMoveTimer = QuizLength;
+    }
+
+    private void Retire(Countdown which)
+    {
+        nCountdownRuns[(int)which]++;
+        Rearm(which);
+    }
+
+    // The countdown is over: its counter is full again and the next frame may start a fresh one.
+    private void Rearm(Countdown which)
+    {
+        switch (which)
+        {
+            case Countdown.MoveAfter: nMoveAfterTimer = MoveAfterLength; bRunOnce = true; break;
+            case Countdown.Flash: nFlashAutoMoveTimer = FlashLength; bFlashRunOnce = true; break;
+            case Countdown.Quiz: nQuizAutoMoveTimer = QuizLength; bQuizRunOnce = true; break;
+        }
+        if (which != Countdown.Flash) bIsTimerRunning = false;
+    }
+
+    private ref int Counter(Countdown which)
+    {
+        if (which == Countdown.MoveAfter) return ref nMoveAfterTimer;
+        if (which == Countdown.Flash) return ref nFlashAutoMoveTimer;
+        return ref nQuizAutoMoveTimer;
+    }
+
+    /// <summary>
+    /// One countdown: a step a second, the warning on the last three, then Next. While the user could
+    /// not press Next (a panel up, Next locked) it holds its count and goes on once Next is free.
+    /// </summary>
+    private IEnumerator Run(Countdown which)
+    {
+        int run = nCountdownRuns[(int)which];
+        int warnedAt = 0;
+        while (true)
+        {
+            if (run != nCountdownRuns[(int)which]) yield break;
+            int left = Counter(which);
+            if (!NextIsFree())
+            {
+                yield return null;
+                continue;
+            }
+            if (left <= 0) break;
+            if (which != Countdown.Flash) bIsTimerRunning = true;
+            // Once per count: a count held behind a panel does not warn again.
+            if (which != Countdown.MoveAfter && left <= 3 && left != warnedAt)
+            {
+                warnedAt = left;
+                Play(SoundController.SoundType.WARNING);
+            }
+            yield return Wait.ForSeconds(1);
+            if (run != nCountdownRuns[(int)which]) yield break;
+            Counter(which)--;
+        }
+        Rearm(which);
+        if (which != Countdown.Flash) bHasBeenAnswered = false;
+        OnClickNext();
+        bNextPressedStopTimer = false;
+    }
+
+    /// <summary>Whether the user could press Next now: shown, unlocked, and no panel over the screen.</summary>
+    public bool NextIsFree()
+    {
+        if (nextBtn is not { Interactable: true } next || !next.GameObject.ActiveInHierarchy) return false;
+        if (tfQuitPanel?.ActiveInHierarchy == true) return false;
+        return !bShowResultsPanel && Runtime.Scene.Find("ResultsPanel") == null;
+    }
+}

@@ -1,0 +1,197 @@
+using System.Collections;
+using System.Globalization;
+using Kelmarith.Engine;
+using Kelmarith.Startup;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Settings;
+
+/// <summary>
+/// The settings screen: sounds, the three auto-advance modes with their lengths, and the reset of all
+/// scores. Every change goes at once to the app-wide settings and to the stored settings.
+/// </summary>
+public sealed class SettingsController : Behaviour
+{
+    public const string SecondsSuffix = " Seconds";
+
+    public Toggle? tgSounds, tgMoveAfterAnswer, tgFlashAutoMove, tgQuizAutoMove;
+    public Slider? slMoveSecondsAfterAnswer, slFlashAutoMove, slQuizAutoMove;
+    public Text? txtMoveAfterAnswer, txtFlashAutoMove, txtQuizAutoMove;
+    public SceneObject? rtAreYouSurePanel;
+
+    /// <summary>The notice after a reset, its text, and its button (hidden when the app is about to end).</summary>
+    public SceneObject? rtErasedPanel;
+    public Text? txtErased;
+    public Button? btnErasedOk;
+    /// <summary>How long the notice shows before the app ends after deleting the score file.</summary>
+    public float fQuitDelay = 2.5f;
+
+    public bool IsConfirmUp => rtAreYouSurePanel?.ActiveInHierarchy == true;
+    public bool IsNoticeUp => rtErasedPanel?.ActiveInHierarchy == true;
+    /// <summary>The scores were erased and the app is about to end: nothing more may happen here.</summary>
+    public bool IsEnding { get; private set; }
+
+    public override void Start()
+    {
+        rtAreYouSurePanel?.SetActive(false);
+        rtErasedPanel?.SetActive(false);
+        LoadSettings();
+    }
+
+    /// <summary>Shows the stored settings. The controls are set quietly: opening the screen changes nothing.</summary>
+    public void LoadSettings()
+    {
+        tgSounds?.SetIsOnWithoutNotify(Pref(EnumGameSettings.SOUNDS, GS_SoundsOn) == 1);
+        tgMoveAfterAnswer?.SetIsOnWithoutNotify(Pref(EnumGameSettings.MOVEAFTER, GS_MoveAfterAnswer) == 1);
+        tgFlashAutoMove?.SetIsOnWithoutNotify(Pref(EnumGameSettings.FLASHAUTOMOVE, GS_FlashAutoMove) == 1);
+        tgQuizAutoMove?.SetIsOnWithoutNotify(Pref(EnumGameSettings.QUIZAUTOMOVE, GS_QuizAutoMove) == 1);
+        slMoveSecondsAfterAnswer?.SetValueWithoutNotify(Pref(EnumGameSettings.SEC_MOVEAFTER, GS_MoveAfterSec));
+        slFlashAutoMove?.SetValueWithoutNotify(Pref(EnumGameSettings.SEC_FLASHAUTO, GS_FlashAutoMoveSec));
+        slQuizAutoMove?.SetValueWithoutNotify(Pref(EnumGameSettings.SEC_QUIZAUTO, GS_QuizAutoMoveSec));
+        ShowLength(txtMoveAfterAnswer, slMoveSecondsAfterAnswer);
+        ShowLength(txtFlashAutoMove, slFlashAutoMove);
+        ShowLength(txtQuizAutoMove, slQuizAutoMove);
+    }
+
+    // A store that cannot be read answers "no value": the settings in use are shown instead.
+    private static int Pref(EnumGameSettings key, int inUse) => gameDataSet.GetPref(key) is var v && v != 99 ? v : inUse;
+
+    private static void ShowLength(Text? label, Slider? slider)
+    {
+        if (label != null && slider != null) label.Value = slider.Value.ToString(CultureInfo.CurrentCulture) + SecondsSuffix;
+    }
+
+    private static int OnOff(Toggle? t) => t?.IsOn == true ? 1 : 0;
+
+    private void Play(SoundController.SoundType type) => soundController?.PlaySound(type, GameObject);
+
+    private static void Store(EnumGameSettings key, int value) => gameDataSet.SetPref(key, value);
+
+    // The handlers read the toggle itself, not the value they are handed.
+    public void OnToggleClickSound(bool _)
+    {
+        GS_SoundsOn = OnOff(tgSounds);
+        Store(EnumGameSettings.SOUNDS, GS_SoundsOn);
+        // Heard only when sounds were just switched on.
+        Play(SoundController.SoundType.SELECT);
+    }
+
+    /// <summary>Moving on after an answer excludes both timed modes.</summary>
+    public void OnToggleClickMoveAfterAnswer(bool _)
+    {
+        Play(SoundController.SoundType.SELECT);
+        GS_MoveAfterAnswer = OnOff(tgMoveAfterAnswer);
+        Store(EnumGameSettings.MOVEAFTER, GS_MoveAfterAnswer);
+        if (GS_MoveAfterAnswer != 1) return;
+        if (tgFlashAutoMove?.IsOn == true)
+        {
+            tgFlashAutoMove.SetIsOnWithoutNotify(false);
+            GS_FlashAutoMove = 0;
+            Store(EnumGameSettings.FLASHAUTOMOVE, 0);
+        }
+        if (tgQuizAutoMove?.IsOn == true)
+        {
+            tgQuizAutoMove.SetIsOnWithoutNotify(false);
+            GS_QuizAutoMove = 0;
+            Store(EnumGameSettings.QUIZAUTOMOVE, 0);
+        }
+    }
+
+    public void OnToggleClickFlashAutoMove(bool _)
+    {
+        Play(SoundController.SoundType.SELECT);
+        GS_FlashAutoMove = OnOff(tgFlashAutoMove);
+        Store(EnumGameSettings.FLASHAUTOMOVE, GS_FlashAutoMove);
+        if (GS_FlashAutoMove == 1) SwitchOffMoveAfter();
+    }
+
+    public void OnToggleClickQuizAutoMove(bool _)
+    {
+        Play(SoundController.SoundType.SELECT);
+        GS_QuizAutoMove = OnOff(tgQuizAutoMove);
+        Store(EnumGameSettings.QUIZAUTOMOVE, GS_QuizAutoMove);
+        if (GS_QuizAutoMove == 1) SwitchOffMoveAfter();
+    }
+
+    private void SwitchOffMoveAfter()
+    {
+        if (tgMoveAfterAnswer?.IsOn != true) return;
+        tgMoveAfterAnswer.SetIsOnWithoutNotify(false);
+        GS_MoveAfterAnswer = 0;
+        Store(EnumGameSettings.MOVEAFTER, 0);
+    }
+
+    public void OnValueChangeMoveAfterAnswer() =>
+        GS_MoveAfterSec = StoreLength(slMoveSecondsAfterAnswer, txtMoveAfterAnswer, EnumGameSettings.SEC_MOVEAFTER, GS_MoveAfterSec);
+
+    public void OnValueChangeFlashAutoMove() =>
+        GS_FlashAutoMoveSec = StoreLength(slFlashAutoMove, txtFlashAutoMove, EnumGameSettings.SEC_FLASHAUTO, GS_FlashAutoMoveSec);
+
+    public void OnValueChangeQuizAutoMove() =>
+        GS_QuizAutoMoveSec = StoreLength(slQuizAutoMove, txtQuizAutoMove, EnumGameSettings.SEC_QUIZAUTO, GS_QuizAutoMoveSec);
+
+    // The fraction is dropped, never rounded: 7.6 is 7 seconds.
+    private static int StoreLength(Slider? slider, Text? label, EnumGameSettings key, int current)
+    {
+        if (slider == null) return current;
+        ShowLength(label, slider);
+        int seconds = Math.Max(0, (int)MathF.Truncate(slider.Value));
+        Store(key, seconds);
+        return seconds;
+    }
+
+    public void OnClickResetScores()
+    {
+        if (IsEnding) return;
+        rtAreYouSurePanel?.SetActive(true);
+        Play(SoundController.SoundType.WARNING);
+    }
+
+    public void OnClickYesReset()
+    {
+        if (IsEnding) return;
+        var outcome = OnStartLoader.ResetGameDataScores(bQuitAtOnce: false);
+        rtAreYouSurePanel?.SetActive(false);
+        Play(SoundController.SoundType.SELECT);
+        switch (outcome)
+        {
+            case ScoreResetOutcome.FileDeleted:
+                IsEnding = true;
+                ShowNotice("All scores are erased. " + AppTitle + " closes now and starts fresh next time.", false);
+                StartRoutine(QuitAfterNotice());
+                break;
+            case ScoreResetOutcome.Erased:
+                ShowNotice("All scores are erased.", true);
+                break;
+            default:
+                ShowNotice("The scores could not be erased. They are as they were.", true);
+                break;
+        }
+    }
+
+    public void OnClickNoCancel()
+    {
+        rtAreYouSurePanel?.SetActive(false);
+        Play(SoundController.SoundType.SELECT);
+    }
+
+    public void OnClickErasedOk()
+    {
+        if (IsEnding) return;
+        rtErasedPanel?.SetActive(false);
+        Play(SoundController.SoundType.SELECT);
+    }
+
+    private void ShowNotice(string message, bool dismissable)
+    {
+        if (txtErased != null) txtErased.Value = message;
+        btnErasedOk?.GameObject.SetActive(dismissable);
+        rtErasedPanel?.SetActive(true);
+    }
+
+    private IEnumerator QuitAfterNotice()
+    {
+        yield return Wait.ForSeconds(fQuitDelay);
+        Runtime.Quit();
+    }
+}

@@ -1,0 +1,196 @@
+using Kelmarith.Engine;
+using Kelmarith.Tests.Core;
+using Kelmarith.Tests.Quiz;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Tests.Settings;
+
+/// <summary>The settings screen, driven by object names from the main screen's Settings button.</summary>
+[Collection(GlobalStateCollection.Name)]
+public class SettingsScreenTests
+{
+    private static readonly string[] Modes = ["MOVEAFTER", "FLASHAUTOMOVE", "QUIZAUTOMOVE"];
+
+    private static (HeadlessHost Host, MemoryKeyValueStore Store) OpenSettings(Action<MemoryKeyValueStore>? stored = null)
+    {
+        var store = new MemoryKeyValueStore();
+        stored?.Invoke(store);
+        var host = AppFixture.Start(settings: store);
+        host.Click("BtnSettings");
+        Assert.Equal("SettingsScene", host.Scene.Name);
+        host.TakeSounds();
+        return (host, store);
+    }
+
+    private static bool IsOn(HeadlessHost host, string name) => host.Get(name).GetComponent<Toggle>()!.IsOn;
+
+    private static void Set(HeadlessHost host, string name, string value) =>
+        Assert.Equal("ok", new AutomationChannel(host).Execute($"set {name} {value}"));
+
+    [Fact]
+    public void Opening_shows_the_stored_settings_and_changes_nothing()
+    {
+        // Both kinds of mode on at once cannot come from this screen: had a handler run, it would have rewritten them.
+        var (host, store) = OpenSettings(s =>
+        {
+            s.SetInt("SOUNDS", 0); s.SetInt("MOVEAFTER", 1); s.SetInt("FLASHAUTOMOVE", 1); s.SetInt("QUIZAUTOMOVE", 7);
+            s.SetInt("SEC_MOVEAFTER", 5); s.SetInt("SEC_FLASHAUTO", 20); s.SetInt("SEC_QUIZAUTO", 45);
+        });
+
+        string[] toggles = ["TglSounds", "TglMoveAfter", "TglFlashAuto", "TglQuizAuto"];
+        Assert.Equal([false, true, true, false], toggles.Select(n => IsOn(host, n)));
+        Assert.Equal(["5 Seconds", "20 Seconds", "45 Seconds"], new[] { "TxtMoveAfter", "TxtFlashAuto", "TxtQuizAuto" }.Select(host.TextOf));
+        string[] sliders = ["SldMoveAfter", "SldFlashAuto", "SldQuizAuto"];
+        Assert.Equal([5f, 20f, 45f], sliders.Select(n => host.Get(n).GetComponent<Slider>()!.Value));
+        Assert.Equal([1, 1, 7], Modes.Select(k => store.GetInt(k, -1)));
+        Assert.Empty(host.TakeSounds());
+        Assert.Null(host.Find("PanelAreYouSure"));
+    }
+
+    [Theory]
+    [InlineData("0,1,1", "TglMoveAfter", "1,0,0")] // after-answer switches off both timed modes
+    [InlineData("1,0,0", "TglQuizAuto", "0,0,1")]  // a timed mode switches off after-answer, the other is untouched
+    [InlineData("1,0,0", "TglFlashAuto", "0,1,0")]
+    [InlineData("0,1,0", "TglQuizAuto", "0,1,1")]  // the timed modes may be on together
+    [InlineData("1,0,0", "TglMoveAfter", "0,0,0")] // switching off touches nothing else
+    public void The_modes_exclude_each_other_on_screen_in_memory_and_in_storage(string before, string click, string after)
+    {
+        var initial = before.Split(',').Select(int.Parse).ToArray();
+        var (host, store) = OpenSettings(s => { for (int i = 0; i < 3; i++) s.SetInt(Modes[i], initial[i]); });
+
+        host.Click(click);
+
+        var expected = after.Split(',').Select(int.Parse).ToArray();
+        Assert.Equal(expected, Modes.Select(k => store.GetInt(k, -1)));
+        Assert.Equal(expected, new[] { GS_MoveAfterAnswer, GS_FlashAutoMove, GS_QuizAutoMove });
+        Assert.Equal(expected.Select(v => v == 1), new[] { "TglMoveAfter", "TglFlashAuto", "TglQuizAuto" }.Select(n => IsOn(host, n)));
+        Assert.Equal(["SELECT"], host.TakeSounds());
+    }
+
+    [Fact]
+    public void Switching_sounds_off_is_silent_and_switching_them_on_clicks_once()
+    {
+        var (host, store) = OpenSettings();
+        host.Click("TglSounds");
+        Assert.Equal((0, 0), (GS_SoundsOn, store.GetInt("SOUNDS", -1)));
+        Assert.Empty(host.TakeSounds());
+        host.Click("TglSounds");
+        Assert.Equal((1, 1), (GS_SoundsOn, store.GetInt("SOUNDS", -1)));
+        Assert.Equal(["SELECT"], host.TakeSounds());
+    }
+
+    [Fact]
+    public void Lengths_are_stored_as_whole_seconds_and_the_arrow_keys_move_the_slider_last_used()
+    {
+        var (host, store) = OpenSettings();
+        Set(host, "SldQuizAuto", "45");
+        Assert.Equal(("45 Seconds", 45, 45), (host.TextOf("TxtQuizAuto"), GS_QuizAutoMoveSec, store.GetInt("SEC_QUIZAUTO", -1)));
+
+        host.Press(Key.Right);
+        host.Press(Key.Right);
+        host.Press(Key.Left);
+        Assert.Equal(("46 Seconds", 46), (host.TextOf("TxtQuizAuto"), store.GetInt("SEC_QUIZAUTO", -1)));
+
+        // A slider that is not held to whole steps shows its value and stores the whole seconds, fraction dropped.
+        var slider = host.Get("SldMoveAfter").GetComponent<Slider>()!;
+        slider.WholeNumbers = false;
+        Set(host, "SldMoveAfter", "7.6");
+        Assert.Equal(("7.6 Seconds", 7, 7), (host.TextOf("TxtMoveAfter"), GS_MoveAfterSec, store.GetInt("SEC_MOVEAFTER", -1)));
+    }
+
+    [Fact]
+    public void Escape_closes_the_confirmation_then_goes_back_and_cancel_erases_nothing()
+    {
+        var (host, _) = OpenSettings();
+        var file = AppFixture.ScoreFile(host);
+        var before = File.ReadAllBytes(file);
+
+        host.Click("BtnResetScores");
+        Assert.NotNull(host.Find("PanelAreYouSure"));
+        Assert.Equal(["WARNING"], host.TakeSounds());
+        host.Press(Key.Escape);
+        Assert.Null(host.Find("PanelAreYouSure"));
+        Assert.Equal("SettingsScene", host.Scene.Name);
+
+        host.Click("BtnResetScores");
+        host.Click("BtnNoCancel");
+        Assert.Null(host.Find("PanelAreYouSure"));
+        Assert.Equal(before, File.ReadAllBytes(file));
+
+        host.Press(Key.Escape);
+        Assert.Equal("MainScene2", host.Scene.Name);
+    }
+
+    [Fact]
+    public void Reset_with_a_score_file_deletes_it_shows_the_notice_and_then_ends_the_app()
+    {
+        var (host, _) = OpenSettings();
+        gameDataSet.SetGameDataSet_FieldData(EnumViewingMode.SubFlash, "1", "01", EnumGDSetTypes.FlashCAA, "80");
+        UpdateGameSetData();
+
+        host.Click("BtnResetScores");
+        host.Click("BtnYesReset");
+
+        Assert.False(File.Exists(AppFixture.ScoreFile(host)));
+        Assert.Null(gameDataSet.GetGameDataSet_FieldData(EnumViewingMode.SubFlash, "1", "01", EnumGDSetTypes.FlashCAA));
+        Assert.Null(host.Find("PanelAreYouSure"));
+        Assert.StartsWith("All scores are erased.", host.TextOf("TxtErased"));
+        Assert.Null(host.Find("BtnErasedOk"));
+        Assert.False(host.Engine.QuitRequested);
+        host.Press(Key.Escape); // nothing stops the ending now
+        host.Advance(3);
+        Assert.True(host.Engine.QuitRequested);
+        Assert.False(File.Exists(AppFixture.ScoreFile(host)));
+    }
+
+    [Fact]
+    public void Reset_without_a_score_file_erases_the_scores_in_memory_saves_them_and_stays()
+    {
+        var (host, _) = OpenSettings();
+        gameDataSet.SetGameDataSet_FieldData(EnumViewingMode.SubFlash, "1", "01", EnumGDSetTypes.FlashCAA, "80");
+        File.Delete(AppFixture.ScoreFile(host));
+
+        host.Click("BtnResetScores");
+        host.Click("BtnYesReset");
+
+        Assert.Equal("All scores are erased.", host.TextOf("TxtErased"));
+        host.Click("BtnErasedOk");
+        Assert.Null(host.Find("PanelErased"));
+        host.Advance(5);
+        Assert.False(host.Engine.QuitRequested);
+        Assert.Null(gameDataSet.GetGameDataSet_FieldData(EnumViewingMode.SubFlash, "1", "01", EnumGDSetTypes.FlashCAA));
+        Assert.True(File.Exists(AppFixture.ScoreFile(host)));
+    }
+
+    [Fact]
+    public void A_mode_set_here_drives_the_next_question_screen_and_survives_a_restart()
+    {
+        var (host, store) = OpenSettings();
+        host.Click("TglQuizAuto");
+        Set(host, "SldQuizAuto", "4");
+        host.Click("BtnPrev");
+        Assert.Equal("MainScene2", host.Scene.Name);
+
+        // A restart reads what this screen stored, and the practice test moves on by itself.
+        host = AppFixture.Start(QuizHost.Test(3), settings: store);
+        Assert.Equal((0, 1, 4), (GS_MoveAfterAnswer, GS_QuizAutoMove, GS_QuizAutoMoveSec));
+        (sDomainSelected, sSubDoaminSelected) = ("3", "0");
+        host.Engine.LoadScene("QuizScene");
+        host.Step(2);
+        Assert.Equal("1 of 3", host.TextOf("QuestionCount"));
+        host.Advance(4.3);
+        Assert.Equal("2 of 3", host.TextOf("QuestionCount"));
+    }
+
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(0, 0)]
+    [InlineData(12, 12)]
+    public void A_negative_stored_length_is_read_as_zero(int stored, int loaded)
+    {
+        var store = new MemoryKeyValueStore();
+        foreach (var key in new[] { "SEC_MOVEAFTER", "SEC_FLASHAUTO", "SEC_QUIZAUTO" }) store.SetInt(key, stored);
+        AppFixture.Start(settings: store);
+        Assert.Equal((loaded, loaded, loaded), (GS_MoveAfterSec, GS_FlashAutoMoveSec, GS_QuizAutoMoveSec));
+    }
+}
