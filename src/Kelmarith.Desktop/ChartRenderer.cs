@@ -60,9 +60,18 @@ internal static class ChartRenderer
         var padY = (y1 - y0) * 0.04;
         plot.Axes.SetLimits(first - padX, last + padX, y0 - padY, y1 + padY);
         if (chart.Title.Length > 0) plot.Title(chart.Title);
+        if (chart.GuideY is { } level) AddGuide(plot, level, chart.GuideLabel);
         if (index > 1) plot.ShowLegend();
 
         return plot.GetImageBytes(width, height, ImageFormat.Png);
+    }
+
+    private static void AddGuide(Plot plot, double level, string label)
+    {
+        var line = plot.Add.HorizontalLine(level, 1.5f, new ScottPlot.Color(0xC0, 0x39, 0x2B), LinePattern.Dashed);
+        line.LabelText = label;
+        line.LabelOppositeAxis = true;
+        line.LabelFontSize = 11;
     }
 
     private static ScottPlot.TickGenerators.NumericManual DateTicks(double first, double last, int divisions)

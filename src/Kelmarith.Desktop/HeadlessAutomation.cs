@@ -11,6 +11,8 @@ public static class HeadlessAutomation
         {
             DataFolder = DataFolder.Resolve(options.DataDir),
             Now = options.Now ?? DateTime.Now,
+            // Off-screen chart drawing needs no window, so exports work headless too.
+            ChartImages = new ScottPlotChartImages(null),
         });
         return AutomationLoop.Run(new AutomationChannel(host), input, output);
     }

@@ -12,7 +12,7 @@ public static class ScreenCatalog
         screens.Register("DomainScene", s => MenuScreens.BuildDomain(s));
         screens.Register("SubDomainScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Subdomains, "Chapters", "Pick a chapter from the domain screen."));
         screens.Register("InfoScene", PageScreens.BuildInfo);
-        screens.Register("ScoreScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Score, "Scores", "Your practice test history will appear here."));
+        screens.Register("ScoreScene", ScoreScreen.Build);
         screens.Register("SettingsScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Settings, "Settings", "Settings will appear here."));
         screens.Register("FlashScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash, "Flash Cards"));
         screens.Register("QuizScene", s => QuestionScreens.Build(s, EnumSceneName.Quiz, EnumViewingMode.SubQuiz, "Practice Test"));

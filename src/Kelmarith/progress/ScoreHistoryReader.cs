@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Kelmarith.Progress;
+
+/// <summary>One history entry as read back: its score and day, or a damaged entry (Ok false).</summary>
+public readonly record struct HistoryEntry(bool Ok, double Score, DateTime Day);
+
+/// <summary>Reads the "score:date|score:date" history of a score record, entry by entry.</summary>
+public static class ScoreHistoryReader
+{
+    /// <summary>True for the texts that mean "never recorded": absent, empty, "XX".</summary>
+    public static bool IsEmpty(string? history) => string.IsNullOrEmpty(history) || history == "XX";
+
+    /// <summary>Every entry in stored order; an entry that cannot be read comes back with Ok false.</summary>
+    public static List<HistoryEntry> Read(string? history)
+    {
+        var result = new List<HistoryEntry>();
+        if (IsEmpty(history)) return result;
+        foreach (var entry in history!.Split('|')) result.Add(ReadEntry(entry));
+        return result;
+    }
+
+    private static HistoryEntry ReadEntry(string entry)
+    {
+        var parts = entry.Split(':');
+        if (parts.Length < 2) return default;
+        if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.CurrentCulture, out var score) || !double.IsFinite(score))
+            return default;
+        return TryReadDate(parts[1], out var day) ? new HistoryEntry(true, score, day) : default;
+    }
+
+    /// <summary>A stored date (a history entry's, or the date part of a review date), or null when unreadable.</summary>
+    public static DateTime? ReadDay(string? text) => text != null && TryReadDate(text, out var day) ? day : null;
+
+    // The one place that reads stored dates: ISO first (written now), then the locale's short date and
+    // month/day/year, which older score files hold. Point this at the shared date reader once there is one.
+    private static bool TryReadDate(string text, out DateTime day)
+    {
+        var t = text.Trim();
+        var culture = CultureInfo.CurrentCulture;
+        var ok = DateTime.TryParseExact(t, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out day)
+            || DateTime.TryParseExact(t, culture.DateTimeFormat.ShortDatePattern, culture, DateTimeStyles.None, out day)
+            || DateTime.TryParse(t, culture, DateTimeStyles.None, out day)
+            || DateTime.TryParseExact(t, ["MM/dd/yyyy", "M/d/yyyy"], CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
+        day = ok ? day.Date : default;
+        return ok;
+    }
+}
