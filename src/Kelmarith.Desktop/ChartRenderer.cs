@@ -53,8 +53,10 @@ internal static class ChartRenderer
 
         var first = x0 ?? DateTime.Today.AddDays(-1).ToOADate();
         var last = x1 ?? DateTime.Today.AddDays(1).ToOADate();
-        if (last - first < 1e-6) { first -= 1; last += 1; }
-        plot.Axes.Bottom.TickGenerator = DateTicks(first, last, Math.Max(1, chart.MainDivisionsX));
+        int divisions = Math.Max(1, chart.MainDivisionsX);
+        // One day only: a day either side, and a label under the day itself.
+        if (last - first < 1e-6) { first -= 1; last += 1; divisions = 2; }
+        plot.Axes.Bottom.TickGenerator = DateTicks(first, last, divisions, (float)(width / plot.ScaleFactor));
         // Room at the ends keeps the first and last markers and their date labels whole.
         var padX = (last - first) * 0.07;
         var padY = (y1 - y0) * 0.04;
@@ -74,17 +76,22 @@ internal static class ChartRenderer
         line.LabelFontSize = 11;
     }
 
-    private static ScottPlot.TickGenerators.NumericManual DateTicks(double first, double last, int divisions)
+    /// <summary>
+    /// Labels on whole days from the first day on, about one a division, but no more than fit side by
+    /// side in the width (in unscaled pixels): dates that overlap help no one.
+    /// </summary>
+    private static ScottPlot.TickGenerators.NumericManual DateTicks(double first, double last, int divisions, float width)
     {
         var ticks = new ScottPlot.TickGenerators.NumericManual();
-        var a = DateTime.FromOADate(first);
+        var culture = CultureInfo.CurrentCulture;
+        var a = DateTime.FromOADate(first).Date;
         var b = DateTime.FromOADate(last);
-        var format = last - first < 2 ? "g" : a.Year == b.Year ? DayMonthPattern(CultureInfo.CurrentCulture) : "d";
-        for (int i = 0; i <= divisions; i++)
-        {
-            var x = first + (last - first) * i / divisions;
-            ticks.AddMajor(x, DateTime.FromOADate(x).ToString(format, CultureInfo.CurrentCulture));
-        }
+        var sameYear = a.Year == b.Year;
+        var format = sameYear ? DayMonthPattern(culture) : "d";
+        var fit = Math.Max(1, (int)(width / (sameYear ? 64 : 96)));
+        var span = Math.Max(1, (b - a).TotalDays);
+        var step = Math.Max(1, (int)Math.Ceiling(span / Math.Min(divisions, fit)));
+        for (var d = a; d <= b; d = d.AddDays(step)) ticks.AddMajor(d.ToOADate(), d.ToString(format, culture));
         return ticks;
     }
 

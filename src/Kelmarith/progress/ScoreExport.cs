@@ -37,19 +37,16 @@ public static class ScoreExport
         var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var csv = Path.Combine(folder, "score-history-" + stamp + ".csv");
         var png = Path.Combine(folder, "score-graph-" + stamp + ".png");
-        var lines = new List<string>();
         try
         {
             // A byte order mark lets spreadsheet programs read the file as UTF-8.
             AtomicFile.WriteAllText(csv, "\uFEFF" + BuildCsv(testDomains));
-            lines.Add("Saved " + csv);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             return "Export failed: " + e.Message;
         }
-        lines.Add(WritePng(png, chart, images));
-        return string.Join("\n", lines);
+        return "Saved in " + folder + ":\n" + Path.GetFileName(csv) + "\n" + WritePng(png, chart, images);
     }
 
     private static string WritePng(string path, LineChart? chart, IChartImages images)
@@ -59,7 +56,7 @@ public static class ScoreExport
             var bytes = chart == null ? null : images.RenderPng(chart, ImageWidth, ImageHeight);
             if (bytes == null) return "Graph image not available here";
             AtomicFile.WriteAllBytes(path, bytes);
-            return "Saved " + path;
+            return Path.GetFileName(path);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

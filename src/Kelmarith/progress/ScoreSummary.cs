@@ -34,12 +34,12 @@ public static class ScoreSummary
             .SelectMany(g => ScoreHistoryReader.Read(g.sHistory)).Where(e => e.Ok).ToList();
         if (entries.Count == 0)
         {
-            sb.Append("\tNot taken yet\n\n");
+            sb.Append("Not taken yet\n\n");
             return;
         }
         var last = entries[^1];
-        sb.Append("\tLast score: ").Append(Percent(last.Score)).Append("   Best: ").Append(Percent(entries.Max(e => e.Score))).Append('\n');
-        sb.Append("\tAttempts: ").Append(Attempts(code, entries.Count)).Append("   Last taken: ").Append(Day(last.Day)).Append("\n\n");
+        sb.Append("Last score: ").Append(Percent(last.Score)).Append("   Best: ").Append(Percent(entries.Max(e => e.Score))).Append('\n');
+        sb.Append("Attempts: ").Append(Attempts(code, entries.Count)).Append("   Last taken: ").Append(Day(last.Day)).Append("\n\n");
     }
 
     // The attempt count the quiz keeps, else one a recorded day (the history keeps one entry a day).
@@ -64,8 +64,8 @@ public static class ScoreSummary
         {
             sb.Append("<b>").Append(domain).Append('.').Append(g.sSubdomain).Append(' ')
               .Append(ScoreController.Title(domain, g.sSubdomain ?? "", ScoreController.EnumTitleType.SUBDOMAIN)).Append("</b>\n");
-            sb.Append("\tFlash cards: ").Append(Scored(g.sFlashCAA, g.sLastFlashReview)).Append('\n');
-            sb.Append("\tQuiz: ").Append(Scored(g.sQuizCAA, g.sLastQuizReview)).Append("\n\n");
+            sb.Append("Flash cards: ").Append(Scored(g.sFlashCAA, g.sLastFlashReview)).Append('\n');
+            sb.Append("Quiz: ").Append(Scored(g.sQuizCAA, g.sLastQuizReview)).Append("\n\n");
         }
     }
 

@@ -16,17 +16,16 @@ public static class ScoreScreen
         var sc = body.AddComponent(new ScoreController());
         sc.btnChart = Tab(body, "BtnChart", 12, "History", () => sc.OnClickPanel("CHART"), out sc.txtBtnChart);
         sc.btnSummary = Tab(body, "BtnSummary", 234, "Summary", () => sc.OnClickPanel("SUMMARY"), out sc.txtBtnSummary);
-        float panelHeight = body.FixedHeight - 60 - 96;
+        float panelHeight = body.FixedHeight - 60 - 126;
         BuildChartPanel(body, sc, panelHeight);
         BuildSummaryPanel(body, sc, panelHeight);
 
-        var export = ScreenKit.TextButton(body, "BtnExport", 12, body.FixedHeight - 90, 210, 40, "Export CSV + PNG", sc.OnClickExport,
-            size: 17);
-        export.GameObject.GetComponent<Image>()!.Color = sPrimaryFontColor;
-        sc.txtExportResult = ScreenKit.Label(body, "TxtExportResult", 232, body.FixedHeight - 94, Width - 244, 88, "", 12,
+        ScreenKit.TextButton(body, "BtnExport", 12, body.FixedHeight - 116, 200, 38, "Export CSV + PNG", sc.OnClickExport, size: 17);
+        ScreenKit.Label(body, "TxtExportNote", 222, body.FixedHeight - 116, Width - 234, 38, "history and graph files", 13,
+            color: ScreenKit.Muted);
+        sc.txtExportResult = ScreenKit.Label(body, "TxtExportResult", 14, body.FixedHeight - 74, Width - 28, 68, "", 13,
             valign: VerticalAlign.Top, color: ScreenKit.Muted);
-        sc.txtExportResult.BestFit = true;
-        sc.txtExportResult.MinFontSize = 8;
+        sc.txtExportResult.MinFontSize = 9;
     }
 
     private static Button Tab(SceneObject body, string name, float x, string caption, Action onClick, out Text? label)
