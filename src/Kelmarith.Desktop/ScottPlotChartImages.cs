@@ -9,5 +9,6 @@ internal sealed class ScottPlotChartImages : IChartImages
 
     public ScottPlotChartImages(string? fontFamily) => this.fontFamily = fontFamily;
 
-    public byte[]? RenderPng(LineChart chart, int width, int height) => ChartRenderer.RenderPng(chart, width, height, 1.5f, fontFamily);
+    public byte[]? RenderPng(LineChart chart, int width, int height, string title) =>
+        ChartRenderer.RenderPng(chart, width, height, 1.5f, fontFamily, title);
 }

@@ -5,5 +5,5 @@ internal sealed class NoChartImages : IChartImages
 {
     public static readonly NoChartImages Instance = new();
 
-    public byte[]? RenderPng(LineChart chart, int width, int height) => null;
+    public byte[]? RenderPng(LineChart chart, int width, int height, string title) => null;
 }

@@ -146,7 +146,8 @@ public sealed partial class ScoreController : Behaviour
     public void OnClickExport()
     {
         var services = Runtime.Services;
-        var message = ScoreExport.Write(services.DataFolder, services.Clock.Now, testDomains, graph, services.ChartImages);
+        var shown = ddTestResult != null && ddTestResult.Value < ddTestResult.Options.Count ? ddTestResult.Options[ddTestResult.Value] : "";
+        var message = ScoreExport.Write(services.DataFolder, services.Clock.Now, testDomains, graph, shown, services.ChartImages);
         if (txtExportResult != null) txtExportResult.Value = message;
     }
 }

@@ -31,7 +31,8 @@ public static class ScoreExport
     }
 
     /// <summary>Writes both files; returns what the user is told: the paths, or what failed.</summary>
-    public static string Write(string dataFolder, DateTime now, IEnumerable<string> testDomains, LineChart? chart, IChartImages images)
+    public static string Write(string dataFolder, DateTime now, IEnumerable<string> testDomains, LineChart? chart, string chartTitle,
+        IChartImages images)
     {
         var folder = Path.Combine(dataFolder, FolderName);
         var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -46,14 +47,14 @@ public static class ScoreExport
         {
             return "Export failed: " + e.Message;
         }
-        return "Saved in " + folder + ":\n" + Path.GetFileName(csv) + "\n" + WritePng(png, chart, images);
+        return "Saved in " + folder + ":\n" + Path.GetFileName(csv) + "\n" + WritePng(png, chart, chartTitle, images);
     }
 
-    private static string WritePng(string path, LineChart? chart, IChartImages images)
+    private static string WritePng(string path, LineChart? chart, string title, IChartImages images)
     {
         try
         {
-            var bytes = chart == null ? null : images.RenderPng(chart, ImageWidth, ImageHeight);
+            var bytes = chart == null ? null : images.RenderPng(chart, ImageWidth, ImageHeight, title);
             if (bytes == null) return "Graph image not available here";
             AtomicFile.WriteAllBytes(path, bytes);
             return Path.GetFileName(path);

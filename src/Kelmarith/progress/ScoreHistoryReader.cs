@@ -40,8 +40,8 @@ public static class ScoreHistoryReader
         var culture = CultureInfo.CurrentCulture;
         var ok = DateTime.TryParseExact(t, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out day)
             || DateTime.TryParseExact(t, culture.DateTimeFormat.ShortDatePattern, culture, DateTimeStyles.None, out day)
-            || DateTime.TryParse(t, culture, DateTimeStyles.None, out day)
-            || DateTime.TryParseExact(t, ["MM/dd/yyyy", "M/d/yyyy"], CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
+            || DateTime.TryParseExact(t, ["MM/dd/yyyy", "M/d/yyyy"], CultureInfo.InvariantCulture, DateTimeStyles.None, out day)
+            || DateTime.TryParse(t, culture, DateTimeStyles.None, out day);
         day = ok ? day.Date : default;
         return ok;
     }
