@@ -146,8 +146,10 @@ public sealed partial class ScoreController : Behaviour
     public void OnClickExport()
     {
         var services = Runtime.Services;
-        var shown = ddTestResult != null && ddTestResult.Value < ddTestResult.Options.Count ? ddTestResult.Options[ddTestResult.Value] : "";
-        var message = ScoreExport.Write(services.DataFolder, services.Clock.Now, testDomains, graph, shown, services.ChartImages);
+        var dd = ddTestResult;
+        var shown = dd != null && dd.Value < dd.Options.Count ? dd.Options[dd.Value] : "";
+        var message = ScoreExport.Write(services.DataFolder, services.Clock.Now, testDomains, graph, shown,
+            services.ChartImages);
         if (txtExportResult != null) txtExportResult.Value = message;
     }
 }

@@ -42,6 +42,8 @@ public static class ScoreHistoryReader
             || DateTime.TryParseExact(t, culture.DateTimeFormat.ShortDatePattern, culture, DateTimeStyles.None, out day)
             || DateTime.TryParseExact(t, ["MM/dd/yyyy", "M/d/yyyy"], CultureInfo.InvariantCulture, DateTimeStyles.None, out day)
             || DateTime.TryParse(t, culture, DateTimeStyles.None, out day);
+        // A year far off is a damaged file, not a study day; charts cannot place such dates either.
+        ok = ok && day.Year is >= 1900 and <= 2999;
         day = ok ? day.Date : default;
         return ok;
     }

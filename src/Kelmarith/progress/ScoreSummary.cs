@@ -11,6 +11,9 @@ namespace Kelmarith.Progress;
 /// </summary>
 public static class ScoreSummary
 {
+    private const ScoreController.EnumTitleType Domain = ScoreController.EnumTitleType.DOMAIN;
+    private const ScoreController.EnumTitleType Chapter = ScoreController.EnumTitleType.SUBDOMAIN;
+
     public static string Build(IReadOnlyList<string> testDomains)
     {
         var tests = testDomains.Distinct().ToList();
@@ -28,8 +31,7 @@ public static class ScoreSummary
 
     private static void AppendTest(StringBuilder sb, string code)
     {
-        sb.Append("<b>").Append(code).Append(". ").Append(ScoreController.Title(code, "1", ScoreController.EnumTitleType.DOMAIN))
-          .Append("</b>\n");
+        sb.Append("<b>").Append(code).Append(". ").Append(Title(code, "1", Domain)).Append("</b>\n");
         var entries = gameDataSet.gameDataList.Where(g => g.sDomain == code && g.sSubdomain == "1")
             .SelectMany(g => ScoreHistoryReader.Read(g.sHistory)).Where(e => e.Ok).ToList();
         if (entries.Count == 0)
@@ -38,8 +40,10 @@ public static class ScoreSummary
             return;
         }
         var last = entries[^1];
-        sb.Append("Last score: ").Append(Percent(last.Score)).Append("   Best: ").Append(Percent(entries.Max(e => e.Score))).Append('\n');
-        sb.Append("Attempts: ").Append(Attempts(code, entries.Count)).Append("   Last taken: ").Append(Day(last.Day)).Append("\n\n");
+        var best = entries.Max(e => e.Score);
+        sb.Append("Last score: ").Append(Percent(last.Score)).Append("   Best: ").Append(Percent(best)).Append('\n');
+        sb.Append("Attempts: ").Append(Attempts(code, entries.Count));
+        sb.Append("   Last taken: ").Append(Day(last.Day)).Append("\n\n");
     }
 
     // The attempt count the quiz keeps, else one a recorded day (the history keeps one entry a day).
@@ -57,13 +61,14 @@ public static class ScoreSummary
 
     private static void AppendFlashDomain(StringBuilder sb, string domain)
     {
-        var chapters = gameDataSet.gameDataList.Where(g => g.sDomain == domain && g.sSubdomain is not ("ALL" or "1")).ToList();
+        var chapters = gameDataSet.gameDataList
+            .Where(g => g.sDomain == domain && g.sSubdomain is not ("ALL" or "1")).ToList();
         if (chapters.Count == 0) return;
-        sb.Append(ScoreController.DomainHeading(domain, ScoreController.Title(domain, chapters[0].sSubdomain ?? "", ScoreController.EnumTitleType.DOMAIN)));
+        sb.Append(ScoreController.DomainHeading(domain, Title(domain, chapters[0].sSubdomain ?? "", Domain)));
         foreach (var g in chapters)
         {
             sb.Append("<b>").Append(domain).Append('.').Append(g.sSubdomain).Append(' ')
-              .Append(ScoreController.Title(domain, g.sSubdomain ?? "", ScoreController.EnumTitleType.SUBDOMAIN)).Append("</b>\n");
+              .Append(Title(domain, g.sSubdomain ?? "", Chapter)).Append("</b>\n");
             sb.Append("Flash cards: ").Append(Scored(g.sFlashCAA, g.sLastFlashReview)).Append('\n');
             sb.Append("Quiz: ").Append(Scored(g.sQuizCAA, g.sLastQuizReview)).Append("\n\n");
         }
@@ -90,6 +95,9 @@ public static class ScoreSummary
         if (sum == 0) return "0%";
         return MathF.Round((float)sum / count, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.CurrentCulture) + "%";
     }
+
+    private static string Title(string domain, string subdomain, ScoreController.EnumTitleType type) =>
+        ScoreController.Title(domain, subdomain, type);
 
     private static string Percent(double score) => score.ToString("0.#", CultureInfo.CurrentCulture) + "%";
 

@@ -39,6 +39,7 @@ public sealed class ScoreTextTests : IDisposable
     [InlineData("NaN:2021-10-03")]
     [InlineData("80:2021-13-40")]
     [InlineData("80;2021-10-03")]
+    [InlineData("80:0001-01-01")]   // no study day; a chart could not place it
     public void DamagedEntriesReadAsNotOk(string history)
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
