@@ -23,11 +23,12 @@ internal static class ChartRenderer
         catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or IOException) { return null; }
     }
 
-    public static byte[] RenderPng(LineChart chart, int width, int height, float scale, string? fontFamily)
+    /// <summary>The chart as PNG; with a title (for saving) it gets that title and an opaque background.</summary>
+    public static byte[] RenderPng(LineChart chart, int width, int height, float scale, string? fontFamily, string? title = null)
     {
         var plot = new Plot { ScaleFactor = Math.Clamp(scale, 0.5f, 4f) };
         if (fontFamily != null) plot.Font.Set(fontFamily);
-        plot.FigureBackground.Color = Colors.Transparent;
+        plot.FigureBackground.Color = title == null ? Colors.Transparent : Colors.White;
         plot.DataBackground.Color = Colors.White;
 
         double? x0 = null, x1 = null;
@@ -53,30 +54,54 @@ internal static class ChartRenderer
 
         var first = x0 ?? DateTime.Today.AddDays(-1).ToOADate();
         var last = x1 ?? DateTime.Today.AddDays(1).ToOADate();
-        if (last - first < 1e-6) { first -= 1; last += 1; }
-        plot.Axes.Bottom.TickGenerator = DateTicks(first, last, Math.Max(1, chart.MainDivisionsX));
+        int divisions = Math.Max(1, chart.MainDivisionsX);
+        // One day only: a day either side, and a label under the day itself.
+        if (last - first < 1e-6) { first -= 1; last += 1; divisions = 2; }
+        plot.Axes.Bottom.TickGenerator = DateTicks(first, last, divisions, (float)(width / plot.ScaleFactor));
         // Room at the ends keeps the first and last markers and their date labels whole.
         var padX = (last - first) * 0.07;
         var padY = (y1 - y0) * 0.04;
         plot.Axes.SetLimits(first - padX, last + padX, y0 - padY, y1 + padY);
-        if (chart.Title.Length > 0) plot.Title(chart.Title);
+        var heading = title ?? chart.Title;
+        if (heading.Length > 0) plot.Title(heading);
+        if (chart.GuideY is { } level) AddGuide(plot, level, chart.GuideLabel);
         if (index > 1) plot.ShowLegend();
 
         return plot.GetImageBytes(width, height, ImageFormat.Png);
     }
 
-    private static ScottPlot.TickGenerators.NumericManual DateTicks(double first, double last, int divisions)
+    private static void AddGuide(Plot plot, double level, string label)
+    {
+        var line = plot.Add.HorizontalLine(level, 1.5f, new ScottPlot.Color(0xC0, 0x39, 0x2B), LinePattern.Dashed);
+        line.LabelText = label;
+        line.LabelOppositeAxis = true;
+        line.LabelFontSize = 11;
+    }
+
+    private static ScottPlot.TickGenerators.NumericManual DateTicks(double first, double last, int divisions, float width)
     {
         var ticks = new ScottPlot.TickGenerators.NumericManual();
-        var a = DateTime.FromOADate(first);
-        var b = DateTime.FromOADate(last);
-        var format = last - first < 2 ? "g" : a.Year == b.Year ? DayMonthPattern(CultureInfo.CurrentCulture) : "d";
-        for (int i = 0; i <= divisions; i++)
-        {
-            var x = first + (last - first) * i / divisions;
-            ticks.AddMajor(x, DateTime.FromOADate(x).ToString(format, CultureInfo.CurrentCulture));
-        }
+        var culture = CultureInfo.CurrentCulture;
+        var days = TickDays(first, last, divisions, width);
+        var format = days[0].Year == DateTime.FromOADate(last).Year ? DayMonthPattern(culture) : "d";
+        foreach (var d in days) ticks.AddMajor(d.ToOADate(), d.ToString(format, culture));
         return ticks;
+    }
+
+    /// <summary>
+    /// Label days: whole days from the first day on, about one a division, but no more than fit side by
+    /// side in the width (in unscaled pixels): dates that overlap help no one.
+    /// </summary>
+    internal static List<DateTime> TickDays(double first, double last, int divisions, float width)
+    {
+        var a = DateTime.FromOADate(first).Date;
+        var b = DateTime.FromOADate(last);
+        var fit = Math.Max(1, (int)(width / (a.Year == b.Year ? 64 : 96)));
+        var span = Math.Max(1, (b - a).TotalDays);
+        var step = Math.Max(1, (int)Math.Ceiling(span / Math.Clamp(divisions, 1, fit)));
+        var days = new List<DateTime>();
+        for (var d = a; d <= b; d = d.AddDays(step)) days.Add(d);
+        return days;
     }
 
     /// <summary>The culture's short date without the year ("M/d/yyyy" -> "M/d", "dd.MM.yyyy" -> "dd.MM").</summary>

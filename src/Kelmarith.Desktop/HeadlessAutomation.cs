@@ -20,6 +20,8 @@ public static class HeadlessAutomation
         {
             DataFolder = dataFolder,
             Now = options.Now ?? DateTime.Now,
+            // Off-screen chart drawing needs no window, so exports work headless too.
+            ChartImages = new ScottPlotChartImages(null),
         });
         return AutomationLoop.Run(new AutomationChannel(host), input, output);
     }

@@ -44,7 +44,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         if (faces[FontStyle.Normal] == null) Console.Error.WriteLine("kelmarith: no TrueType font found; using the built-in font");
         fonts = new FontCache(faces);
         measurer = new RaylibTextMeasurer(fonts);
-        renderer = new RaylibRenderer(fonts, measurer, ChartRenderer.FamilyOf(faces[FontStyle.Normal]));
+        var chartFont = ChartRenderer.FamilyOf(faces[FontStyle.Normal]);
+        renderer = new RaylibRenderer(fonts, measurer, chartFont);
         audio = RaylibAudio.Open();
 
         Engine = new GameEngine(new EngineServices
@@ -57,6 +58,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             Platform = new DesktopPlatform(),
             TextMeasurer = measurer,
             DataFolder = dataFolder,
+            ChartImages = new ScottPlotChartImages(chartFont),
         }, new System.Numerics.Vector2(CanvasWidth, CanvasHeight));
         // One broken piece of a screen must not take the window down: report it once and go on.
         var reported = new HashSet<string>();

@@ -147,7 +147,7 @@ public sealed class AutomationChannel
         {
             var r = o.WorldRect;
             var sel = o.GetComponent<Selectable>();
-            arr.Add(new JsonObject
+            var item = new JsonObject
             {
                 ["name"] = o.Name,
                 ["tag"] = o.Tag,
@@ -156,9 +156,30 @@ public sealed class AutomationChannel
                 ["text"] = o.GetComponent<Text>()?.Value,
                 ["interactable"] = sel == null ? null : JsonValue.Create(sel.Interactable),
                 ["kinds"] = new JsonArray(o.Components.Select(c => (JsonNode)JsonValue.Create(c.GetType().Name)!).ToArray()),
-            });
+            };
+            AddControlDetails(item, o);
+            arr.Add(item);
         }
         return arr.ToJsonString();
+    }
+
+    /// <summary>What a chart shows (points by category, x as ISO dates; the main divisions) and a dropdown's options.</summary>
+    private static void AddControlDetails(JsonObject item, SceneObject o)
+    {
+        if (o.GetComponent<LineChart>() is { } chart)
+        {
+            var categories = new JsonObject();
+            foreach (var (name, points) in chart.Categories)
+                categories[name] = new JsonArray(points.Select(p => (JsonNode)new JsonArray(
+                    p.X.ToString(p.X.TimeOfDay == TimeSpan.Zero ? "yyyy-MM-dd" : "yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture),
+                    p.Y)).ToArray());
+            item["chart"] = new JsonObject { ["categories"] = categories, ["divisions"] = chart.MainDivisionsX };
+        }
+        if (o.GetComponent<Dropdown>() is { } dropdown)
+        {
+            item["options"] = new JsonArray(dropdown.Options.Select(x => (JsonNode)JsonValue.Create(x)!).ToArray());
+            item["selected"] = dropdown.Value;
+        }
     }
 
     private static double Round(float v) => Math.Round(v, 1);

@@ -28,6 +28,7 @@ public sealed class HeadlessHost : IAutomationHost
             Platform = Platform,
             TextMeasurer = new FixedWidthTextMeasurer(),
             DataFolder = DataFolder,
+            ChartImages = options.ChartImages ?? NoChartImages.Instance,
         });
         options.BeforeStart?.Invoke(this);
         app.Register(Engine);
@@ -105,6 +106,8 @@ public sealed record HeadlessOptions
     public DateTime? Now { get; init; }
     public int? Seed { get; init; }
     public IKeyValueStore? Settings { get; init; }
+    /// <summary>Chart pictures for export; none by default, as headless has no chart library of its own.</summary>
+    public IChartImages? ChartImages { get; init; }
     /// <summary>Runs after the services exist and before the first screen is built (fixtures).</summary>
     public Action<HeadlessHost>? BeforeStart { get; init; }
 }

@@ -10,6 +10,8 @@ public sealed class EngineServices
     public required IAudioOutput Audio { get; init; }
     public required IPlatform Platform { get; init; }
     public required ITextMeasurer TextMeasurer { get; init; }
+    /// <summary>Chart pictures for export; none unless the host brings a chart library.</summary>
+    public IChartImages ChartImages { get; init; } = NoChartImages.Instance;
     /// <summary>Folder for the app's own files.</summary>
     public required string DataFolder { get; init; }
 }

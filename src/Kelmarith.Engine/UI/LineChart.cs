@@ -15,6 +15,9 @@ public sealed class LineChart : Component
     public Color LineColor { get; set; } = new(0, 0.16f, 0.41f, 1);
     public double YMin { get; set; }
     public double YMax { get; set; } = 100;
+    /// <summary>A dashed level line across the chart (a pass mark), with its label; null draws none.</summary>
+    public double? GuideY { get; set; }
+    public string GuideLabel { get; set; } = "";
     /// <summary>Bumped once per data change (one per batch); renderers redraw when it moves.</summary>
     public int Version { get; private set; }
     public event Action? DataChanged;

@@ -1,6 +1,7 @@
 using Kelmarith.Engine;
 using Kelmarith.Menus;
 using Kelmarith.Progress;
+using Kelmarith.Theme;
 using static Kelmarith.Core.GlobalController;
 
 namespace Kelmarith.Screens;
@@ -27,7 +28,7 @@ public static class PageScreens
         var body = Page(scene, EnumSceneName.Info, "About " + AppTitle, out _);
         var view = body.CreateChild("InfoView").Stretch(4, 4, 4, 4);
         var sv = view.AddComponent(new ScrollView { PaddingLeft = 14, PaddingRight = 16, PaddingTop = 12, PaddingBottom = 16 });
-        view.AddComponent(new Image { Color = Color.Clear });
+        var viewer = view.AddComponent(new Image { Color = Color.Clear });
         var content = view.CreateChild("Content");
         sv.Content = content;
         var text = content.CreateChild("TxtInfoText").AddComponent(new Text
@@ -35,6 +36,8 @@ public static class PageScreens
             FontSize = 17, AutoHeight = true, VerticalAlignment = VerticalAlign.Top, Color = sPrimaryFontColor,
         });
         view.AddComponent(new InfoController { txtInfoText = text });
+        var title = body.Parent?.FindChild("TxtTitle")?.GetComponent<Text>();
+        view.AddComponent(new GenericColorController { txtTitle = title, txtTextViewport = text, imgDomainViewer = viewer });
     }
 
     public static void BuildPlaceholder(Scene scene, EnumSceneName which, string title, string note)

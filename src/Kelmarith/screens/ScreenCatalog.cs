@@ -11,7 +11,7 @@ public static class ScreenCatalog
         screens.Register("MainScene2", MainScene2Screen.Build);
         screens.Register("DomainScene", s => MenuScreens.BuildDomain(s));
         screens.Register("InfoScene", PageScreens.BuildInfo);
-        screens.Register("ScoreScene", s => PageScreens.BuildPlaceholder(s, EnumSceneName.Score, "Scores", "Your practice test history will appear here."));
+        screens.Register("ScoreScene", ScoreScreen.Build);
         screens.Register("SettingsScene", SettingsScreen.Build);
         screens.Register("FlashScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash, "Flash Cards"));
         screens.Register("QuizScene", s => QuestionScreens.Build(s, EnumSceneName.Quiz, EnumViewingMode.SubQuiz, "Practice Test"));

@@ -91,4 +91,34 @@ public class ChartRenderingTests
     {
         Assert.Equal(pattern, ChartRenderer.DayMonthPattern(CultureInfo.GetCultureInfo(culture)));
     }
+
+    [Theory]
+    [InlineData(2026, 12, 1, 2026, 12, 21, 10, 448, 7)]    // ten days of three weeks: no more labels than fit in the width
+    [InlineData(2026, 12, 1, 2026, 12, 21, 3, 448, 3)]     // fewer divisions asked: fewer labels
+    [InlineData(2026, 12, 19, 2026, 12, 21, 2, 448, 3)]    // one day with a day either side: that day is labelled
+    [InlineData(2026, 12, 20, 2027, 1, 30, 40, 300, 3)]    // across a year the longer dates take more room
+    public void DateLabelsFallOnWholeDaysAndFitTheWidth(int y0, int m0, int d0, int y1, int m1, int d1, int divisions, float width,
+        int most)
+    {
+        var first = new DateTime(y0, m0, d0);
+        var last = new DateTime(y1, m1, d1);
+        var days = ChartRenderer.TickDays(first.ToOADate(), last.ToOADate(), divisions, width);
+        Assert.InRange(days.Count, 2, most);
+        Assert.Equal(first, days[0]);
+        Assert.All(days, d => Assert.Equal(TimeSpan.Zero, d.TimeOfDay));
+        Assert.All(days, d => Assert.InRange(d, first, last));
+        if (d1 - d0 == 2 && m0 == m1) Assert.Contains(first.AddDays(1), days);
+    }
+
+    [Fact]
+    public void ExportedChartImageIsOpaqueAndOfTheAskedSize()
+    {
+        var chart = Chart();
+        chart.GuideY = 70;
+        chart.GuideLabel = "Pass mark 70";
+        var png = new ScottPlotChartImages(null).RenderPng(chart, 320, 200, "Mock Exam")!;
+        using var bitmap = SkiaSharp.SKBitmap.Decode(png);
+        Assert.Equal((320, 200), (bitmap.Width, bitmap.Height));
+        Assert.Equal(255, bitmap.GetPixel(1, 1).Alpha);   // an image viewer shows no see-through margin
+    }
 }

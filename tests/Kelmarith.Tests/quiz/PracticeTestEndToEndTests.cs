@@ -48,5 +48,10 @@ public class PracticeTestEndToEndTests
         Assert.Equal("28", test.sStreak);
         Assert.Equal(ScoreHistory.ReviewDate(now), test.sLastQuizReview);
         Assert.Equal("93:" + ScoreHistory.EntryDate(now), test.sHistory);
+
+        // The score screen reads the entry back and draws it.
+        host.Click("BtnScore");
+        Assert.Equal([(now.Date, 93.0)], host.Get("Graph").GetComponent<LineChart>()!.Categories["Scores"]);
+        Assert.Null(host.Find("TxtNoData"));
     }
 }

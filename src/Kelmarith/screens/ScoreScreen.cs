@@ -1,0 +1,85 @@
+using Kelmarith.Engine;
+using Kelmarith.Progress;
+using Kelmarith.Theme;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Screens;
+
+/// <summary>The score screen: history and summary tabs, the test dropdown over the graph, and export.</summary>
+public static class ScoreScreen
+{
+    private const float Width = 456;
+
+    public static void Build(Scene scene)
+    {
+        var body = PageScreens.Page(scene, EnumSceneName.Score, "Scores", out _);
+        var sc = body.AddComponent(new ScoreController());
+        sc.btnChart = Tab(body, "BtnChart", 12, "History", () => sc.OnClickPanel("CHART"), out sc.txtBtnChart);
+        sc.btnSummary = Tab(body, "BtnSummary", 234, "Summary", () => sc.OnClickPanel("SUMMARY"), out sc.txtBtnSummary);
+        float panelHeight = body.FixedHeight - 60 - 126;
+        BuildChartPanel(body, sc, panelHeight);
+        BuildSummaryPanel(body, sc, panelHeight);
+
+        ScreenKit.TextButton(body, "BtnExport", 12, body.FixedHeight - 116, 200, 38, "Export CSV + PNG", sc.OnClickExport, size: 17);
+        ScreenKit.Label(body, "TxtExportNote", 222, body.FixedHeight - 116, Width - 234, 38, "history and graph files", 13,
+            color: ScreenKit.Muted);
+        sc.txtExportResult = ScreenKit.Label(body, "TxtExportResult", 14, body.FixedHeight - 74, Width - 28, 68, "", 13,
+            valign: VerticalAlign.Top, color: ScreenKit.Muted);
+        sc.txtExportResult.MinFontSize = 9;
+    }
+
+    private static Button Tab(SceneObject body, string name, float x, string caption, Action onClick, out Text? label)
+    {
+        var o = body.CreateChild(name).SetRect(x, 10, 210, 40);
+        o.AddComponent(new Image { Color = Color.White, CornerRadius = 12, OutlineColor = ScreenKit.Selected, OutlineWidth = 2 });
+        // The tab on show cannot be pressed; it wears the selected colour rather than looking disabled.
+        var b = o.AddComponent(new Button { DisabledTint = ScreenKit.Selected });
+        b.OnClick.AddListener(onClick);
+        label = ScreenKit.Label(o, "Label", 8, 2, 194, 36, caption, 19, TextAlign.Center, FontStyle.Bold);
+        return b;
+    }
+
+    private static void BuildChartPanel(SceneObject body, ScoreController sc, float height)
+    {
+        var panel = body.CreateChild("PanelChart").SetRect(0, 60, Width, height);
+        sc.PanelChart = panel;
+        sc.txtTestLabel = ScreenKit.Label(panel, "TxtTestLabel", 14, 0, 120, 40, "Practice test", 16);
+        var box = panel.CreateChild("DdTestResult").SetRect(134, 0, Width - 146, 40);
+        box.AddComponent(new Image { Color = Color.White, CornerRadius = 10, OutlineColor = ScreenKit.Muted, OutlineWidth = 1 });
+        var caption = ScreenKit.Label(box, "Label", 12, 0, Width - 146 - 44, 40, "", 16);
+        caption.RaycastTarget = false;
+        ScreenKit.Label(box, "Arrow", Width - 146 - 30, 0, 20, 40, "\u25BC", 12, TextAlign.Center).RaycastTarget = false;
+        var dd = box.AddComponent(new Dropdown { CaptionText = caption, ItemFontSize = 16, ItemTextColor = sPrimaryFontColor });
+        dd.OnValueChanged.AddListener(sc.OnValueChanged_Dropdown);
+        sc.ddTestResult = dd;
+
+        var graphObject = panel.CreateChild("Graph").SetRect(4, 50, Width - 8, height - 54);
+        var chart = graphObject.AddComponent(new LineChart
+        {
+            LineColor = sPrimaryFontColor, YMin = 0, YMax = 100, GuideY = ScoreController.PassMark, GuideLabel = "Pass mark 70",
+        });
+        chart.AddCategory(ScoreController.Category);
+        sc.graph = chart;
+
+        sc.txtNoData = ScreenKit.Label(panel, "TxtNoData", 60, 50 + (height - 54) / 2 - 60, Width - 120, 60,
+            "No scores yet for this test.\nTake it to see your progress.", 16, TextAlign.Center, FontStyle.Bold);
+    }
+
+    private static void BuildSummaryPanel(SceneObject body, ScoreController sc, float height)
+    {
+        var panel = body.CreateChild("PanelSummary").SetRect(0, 60, Width, height);
+        sc.PanelSummary = panel;
+        var view = panel.CreateChild("SummaryView").Stretch(4, 0, 4, 0);
+        var viewer = view.AddComponent(new Image { Color = Color.White, RaycastTarget = true });
+        var sv = view.AddComponent(new ScrollView { PaddingLeft = 12, PaddingRight = 14, PaddingTop = 6, PaddingBottom = 12 });
+        var content = view.CreateChild("Content");
+        sv.Content = content;
+        var text = content.CreateChild("TxtInfoText").AddComponent(new Text
+        {
+            FontSize = 15, AutoHeight = true, VerticalAlignment = VerticalAlign.Top, Color = sPrimaryFontColor,
+        });
+        sc.txtInfoText = text;
+        var title = body.Parent?.FindChild("TxtTitle")?.GetComponent<Text>();
+        panel.AddComponent(new GenericColorController { txtTitle = title, txtTextViewport = text, imgDomainViewer = viewer });
+    }
+}
