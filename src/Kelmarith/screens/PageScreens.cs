@@ -39,10 +39,4 @@ public static class PageScreens
         var title = body.Parent?.FindChild("TxtTitle")?.GetComponent<Text>();
         view.AddComponent(new GenericColorController { txtTitle = title, txtTextViewport = text, imgDomainViewer = viewer });
     }
-
-    public static void BuildPlaceholder(Scene scene, EnumSceneName which, string title, string note)
-    {
-        var body = Page(scene, which, title, out _);
-        ScreenKit.Label(body, "TxtNote", 20, 20, 416, 80, note, 18, TextAlign.Center, color: ScreenKit.Muted);
-    }
 }
