@@ -46,7 +46,7 @@ public class DomainListTests
     [Fact]
     public void SplitDomainRunsGiveOneButtonPerRun()
     {
-        var xml = ContentXml.Build(
+        var xml = ContentXml.Doc(
             ContentXml.Guide("1", "A"), ContentXml.Guide("2", "B"),
             ContentXml.Card("1.01", "A", "a", "q1"), ContentXml.Card("1.01", "A", "a", "q2"),
             ContentXml.Card("2.01", "B", "b", "q3"), ContentXml.Card("1.02", "A", "c", "q4"));

@@ -74,7 +74,7 @@ public class NavigationTests
     public void NoGoButtonLeadsToAnEmptyRun()
     {
         // Domain 4 is a flash-card domain without an all-topics entry: the preselected "00" has no cards.
-        var host = MenuHost.Start(ContentXml.Build(
+        var host = MenuHost.Start(ContentXml.Doc(
             ContentXml.Guide("1", "National"), ContentXml.Guide("4", "Extra"),
             ContentXml.Card("1.01", "National", "Ownership", "Q1"), ContentXml.Card("4.01", "Extra", "Only", "Q9")));
         host.Click("DomainBtn4");
@@ -88,7 +88,7 @@ public class NavigationTests
         Assert.NotNull(host.Find("BtnFlashGo"));
         Assert.Null(host.Find("BtnQuizGo"));
 
-        var empty = MenuHost.Start(ContentXml.Build());
+        var empty = MenuHost.Start(ContentXml.Doc());
         empty.Click("BtnLaunch");
         Assert.Equal("DomainScene", empty.Scene.Name);
         Assert.Null(empty.Find("BtnFlashGo"));

@@ -14,7 +14,7 @@ internal static class QuizHost
         ContentXml.Card(code, "Test One", chapter, question, answers, a1, a2, a3, a4, img);
 
     public static string Doc(params string[][] cards) =>
-        ContentXml.Build([ContentXml.Guide("1", "National"), ContentXml.Guide("2", "Brevania"), ContentXml.Guide("3", "Test One"), .. cards]);
+        ContentXml.Doc([ContentXml.Guide("1", "National"), ContentXml.Guide("2", "Brevania"), ContentXml.Guide("3", "Test One"), .. cards]);
 
     /// <summary>A practice test of n one-answer questions "T1".."Tn".</summary>
     public static string Test(int n) => Doc(Enumerable.Range(1, n).Select(i => TestCard("T" + i)).ToArray());

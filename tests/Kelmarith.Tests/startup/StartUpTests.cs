@@ -6,6 +6,7 @@ using ReadWriteData;
 using XMLDataLoader;
 using static Kelmarith.Core.GlobalController;
 using static Kelmarith.Tests.Core.AppFixture;
+using static Kelmarith.Tests.Fixtures.ContentXml;
 
 namespace Kelmarith.Tests.Startup;
 
