@@ -73,28 +73,13 @@ public sealed class HeadlessHost : IAutomationHost
     /// <summary>Clicks the object through the real hit-testing; fails when something else would take the click.</summary>
     public void Click(string name)
     {
-        var target = Get(name);
-        var taker = Engine.AimAt(target, out var at, out var covered);
-        if (covered) throw new InvalidOperationException($"click on '{name}' would hit '{taker?.Path ?? "nothing"}' instead");
-        ClickAt(at);
+        if (AutomationChannel.PointerClick(this, Get(name)) is { } refused)
+            throw new InvalidOperationException("cannot click: " + refused);
     }
 
-    public void ClickAt(Vector2 at)
-    {
-        Engine.Input.PointerMove(at);
-        Engine.Input.PointerDown(at);
-        Step(1);
-        Engine.Input.PointerUp(at);
-        Step(2);
-        Settle();
-    }
+    public void ClickAt(Vector2 at) => AutomationChannel.PointerClickAt(this, at);
 
-    public void Press(Key key)
-    {
-        Engine.Input.KeyPress(key);
-        Step(2);
-        Settle();
-    }
+    public void Press(Key key, bool shift = false) => AutomationChannel.Press(this, key, shift);
 
     public List<string> TakeSounds() => Engine.TakeSounds();
 }

@@ -46,7 +46,7 @@ public class AutomationChannelTests
         public override void Update()
         {
             foreach (var k in new[] { Key.Right, Key.One, Key.Zero, Key.Left })
-                if (Runtime.Input.GetKeyDown(k)) seen.Add(k);
+                if (Engine.Input.GetKeyDown(k)) seen.Add(k);
         }
     }
 }
