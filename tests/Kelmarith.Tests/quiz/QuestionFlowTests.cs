@@ -131,6 +131,21 @@ public class QuestionFlowTests
         Assert.Equal(back, host.Scene.Name);
     }
 
+    [Theory]
+    [InlineData(new[] { Key.Right }, "MainScene2")]          // Leave
+    [InlineData(new[] { Key.Tab, Key.Tab }, "QuizScene")]    // Keep Going
+    [InlineData(new[] { Key.Left, Key.Left }, "MainScene2")] // wraps back to Leave
+    public void A_keyboard_user_can_choose_in_the_quit_panel(Key[] moves, string scene)
+    {
+        var host = QuizHost.Open(QuizHost.Test(2));
+        host.Press(Key.Escape);
+        Assert.NotNull(host.Find("QuitPanel"));
+        foreach (var k in moves) host.Press(k);
+        host.Press(Key.Enter);
+        Assert.Equal(scene, host.Scene.Name);
+        Assert.Null(host.Find("QuitPanel"));
+    }
+
     [Fact]
     public void NumberKeysClickTheAnswerInThatPositionUnlessAPanelIsUp()
     {
