@@ -7,9 +7,9 @@ public static class HeadlessAutomation
 {
     public static int Run(HostOptions options, AppDefinition app, TextReader input, TextWriter output)
     {
-        var host = new HeadlessHost(app, new HeadlessOptions
+        using var host = new HeadlessHost(app, new HeadlessOptions
         {
-            DataFolder = DataFolder.Resolve(options.DataDir),
+            DataFolder = DataFolder.Resolve(options.DataDir, app.Name),
             Now = options.Now ?? DateTime.Now,
         });
         return AutomationLoop.Run(new AutomationChannel(host), input, output);

@@ -12,7 +12,6 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 {
     public const int CanvasWidth = 480, CanvasHeight = 800;
     public const int MinWidth = 320, MinHeight = 533;
-    public const string Title = "Kelmarith";
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly FontCache fonts;
@@ -29,7 +28,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 
     private WindowHost(HostOptions options, AppDefinition app)
     {
-        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var dataFolder = DataFolder.Resolve(options.DataDir, app.Name);
         var settings = new JsonKeyValueStore(Path.Combine(dataFolder, "settings.json"));
         if (settings.Problem is { } problem) Console.Error.WriteLine("kelmarith: " + problem);
 
@@ -48,7 +47,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             Settings = settings,
             Resources = new AssemblyResourceStore(app.ResourceAssemblies),
             Audio = audio,
-            Platform = new DesktopPlatform(),
+            Platform = new DesktopPlatform { ApplicationIdentifier = app.ApplicationIdentifier },
             TextMeasurer = measurer,
             DataFolder = dataFolder,
         }, new System.Numerics.Vector2(CanvasWidth, CanvasHeight));
@@ -69,7 +68,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     {
         NativeLog.Install(Environment.GetEnvironmentVariable("KELMARITH_NATIVE_LOG") == "1");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(CanvasWidth, CanvasHeight, Title);
+        Raylib.InitWindow(CanvasWidth, CanvasHeight, app.Name);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("kelmarith: could not open a window (is there a display?); --automate --headless runs without one");
@@ -253,6 +252,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 
     public void Dispose()
     {
+        Engine.Dispose();
         renderer.Dispose();
         fonts.Dispose();
         (audio as IDisposable)?.Dispose();

@@ -6,7 +6,7 @@ namespace Kelmarith.Engine;
 /// One running app: its scene, screens, routines, input and services.
 /// Frame order: input, Start/Update, animations, routines due, pending screen load, layout, display list.
 /// </summary>
-public sealed class GameEngine
+public sealed class GameEngine : IDisposable
 {
     private readonly List<SceneObject> kept = new();
     private readonly List<string> soundLog = new();
@@ -65,6 +65,19 @@ public sealed class GameEngine
         if (QuitRequested) return;
         Closing?.Invoke();
         Quit();
+    }
+
+    /// <summary>Set once the host is done with this engine; it runs no more frames.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Raised once when the host is done with this engine, so whatever pointed at it lets go.</summary>
+    public event Action? Disposed;
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Disposed?.Invoke();
     }
 
     /// <summary>Asks for the screen to change once the current frame is over.</summary>

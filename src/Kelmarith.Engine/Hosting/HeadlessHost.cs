@@ -6,17 +6,21 @@ namespace Kelmarith.Engine;
 /// The whole engine without a window: 30 simulated frames a second, a settable calendar clock,
 /// recorded sounds and URLs, fixed-width text measurement.
 /// </summary>
-public sealed class HeadlessHost : IAutomationHost
+public sealed class HeadlessHost : IAutomationHost, IDisposable
 {
+    private readonly bool ownsDataFolder;
+
     public const int FramesPerSecond = 30;
 
     public HeadlessHost(AppDefinition app, HeadlessOptions? options = null)
     {
         options ??= new HeadlessOptions();
-        DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("kelmarith-").FullName;
+        ownsDataFolder = options.DataFolder == null;
+        DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory(app.Name.ToLowerInvariant() + "-").FullName;
         Directory.CreateDirectory(DataFolder);
         Clock = new ManualClock(options.Now ?? new DateTime(2026, 12, 22, 9, 0, 0));
         Resources = new AssemblyResourceStore(app.ResourceAssemblies);
+        Platform.ApplicationIdentifier = app.ApplicationIdentifier;
         Settings = options.Settings ?? new JsonKeyValueStore(Path.Combine(DataFolder, "settings.json"));
         Engine = new GameEngine(new EngineServices
         {
@@ -82,6 +86,15 @@ public sealed class HeadlessHost : IAutomationHost
     public void Press(Key key, bool shift = false) => AutomationChannel.Press(this, key, shift);
 
     public List<string> TakeSounds() => Engine.TakeSounds();
+
+    /// <summary>Lets go of the engine and removes the data folder when this host made it.</summary>
+    public void Dispose()
+    {
+        Engine.Dispose();
+        if (!ownsDataFolder) return;
+        try { Directory.Delete(DataFolder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 }
 
 public sealed record HeadlessOptions

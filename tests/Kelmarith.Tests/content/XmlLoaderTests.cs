@@ -141,7 +141,7 @@ public class XmlLoadControllerTests
     [Fact]
     public void The_check_view_lists_the_raw_reload_with_windows_line_ends_and_keeps_it()
     {
-        var host = Start();
+        using var host = Start();
         var view = host.Scene.CreateObject("Check");
         var label = view.AddComponent<Text>();
         var check = view.AddComponent(new XmlLoadController { textLabel = label });

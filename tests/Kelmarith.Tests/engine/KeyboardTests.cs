@@ -21,7 +21,7 @@ public class KeyboardTests
     // Two buttons on the screen and a modal layer with "Yes" and "No" that is hidden until shown.
     private static Screen Setup(bool modalUp)
     {
-        var host = TestApp.Start();
+        using var host = TestApp.Start();
         var clicks = new List<string>();
         var root = host.Get("RootA").Stretch();
         TestApp.AddButton(root, "First", 0, 0, 100, 50, clicks);
@@ -45,6 +45,7 @@ public class KeyboardTests
     public void A_modal_layer_owns_the_keyboard_and_Escape_presses_its_cancel()
     {
         var s = Setup(modalUp: true);
+        using var hostScope = s.Host;
         s.Host.Press(Key.One);
         s.Host.Press(Key.Enter);
         Assert.Empty(s.Outside.Seen);
@@ -81,6 +82,7 @@ public class KeyboardTests
         bool modalUp, Key[] keys, bool lastShifted, string expected)
     {
         var s = Setup(modalUp);
+        using var hostScope = s.Host;
         for (int i = 0; i < keys.Length; i++) s.Host.Press(keys[i], lastShifted && i == keys.Length - 1);
         Assert.Equal(expected, s.Host.Engine.Focused?.Name);
 
@@ -93,6 +95,7 @@ public class KeyboardTests
     public void The_focus_is_drawn_as_a_ring_and_a_pointer_press_clears_it()
     {
         var s = Setup(modalUp: false);
+        using var hostScope = s.Host;
         s.Host.Press(Key.Tab);
         var ring = Assert.Single(s.Host.Engine.DisplayList.OfType<StrokeRect>(), r => r.Color == s.Host.Engine.FocusColor);
         Assert.Equal(new Rect(-3, -3, 106, 56), ring.Rect);
@@ -106,6 +109,7 @@ public class KeyboardTests
     public void The_engine_click_refuses_what_a_pointer_could_not_click()
     {
         var s = Setup(modalUp: true);
+        using var hostScope = s.Host;
         var first = s.Host.Get("RootA").FindChild("First")!.GetComponent<Button>()!;
         Assert.Contains("covered", s.Host.Engine.Click(first));
         s.Modal.SetActive(false);
