@@ -23,7 +23,9 @@ internal static class BenchApp
             TextMeasurer = new FixedWidthTextMeasurer(),
             DataFolder = Directory.CreateTempSubdirectory("kelmarith-bench-").FullName,
         });
-        AppServices.Engine = engine;
+        // One live engine at a time: the previous setup's engine lets go first.
+        AppServices.Engine?.Dispose();
+        AppServices.Register(engine);
         return engine;
     }
 

@@ -23,7 +23,6 @@ public class SaveBenchmarks
     [Benchmark]
     public void SaveShippedSet()
     {
-        AppServices.Engine = engine;
         GlobalController.UpdateGameSetData();
     }
 

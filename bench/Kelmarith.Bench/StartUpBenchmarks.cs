@@ -29,7 +29,6 @@ public class StartUpBenchmarks
     [Benchmark]
     public int StartUp()
     {
-        AppServices.Engine = engine;
         GlobalController.ResetToDefaults();
         OnStartLoader.RunStartUp(engine);
         return GlobalController.gameDataSet.gameDataList.Count;

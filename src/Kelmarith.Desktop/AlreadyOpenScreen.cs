@@ -15,8 +15,10 @@ public static class AlreadyOpenScreen
     private static readonly Color Accent = new(0.18f, 0.43f, 0.71f);
 
     /// <summary>An app of this one screen, for the folder named in its message.</summary>
-    public static AppDefinition Definition(string dataFolder) =>
-        new(SceneName, e => e.Screens.Register(SceneName, scene => Build(scene, dataFolder)), [typeof(AlreadyOpenScreen).Assembly]);
+    // Keeps the refused app's name, so the window title and the data folder are the ones the user knows.
+    public static AppDefinition Definition(AppDefinition refused, string dataFolder) =>
+        new(SceneName, e => e.Screens.Register(SceneName, scene => Build(scene, dataFolder)), [typeof(AlreadyOpenScreen).Assembly],
+            refused.Name, refused.ApplicationIdentifier);
 
     public static void Build(Scene scene, string dataFolder)
     {

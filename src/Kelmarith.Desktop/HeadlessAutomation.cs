@@ -7,7 +7,7 @@ public static class HeadlessAutomation
 {
     public static int Run(HostOptions options, AppDefinition app, TextReader input, TextWriter output)
     {
-        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var dataFolder = DataFolder.Resolve(options.DataDir, app.Name);
         using var instance = InstanceLock.TryAcquire(dataFolder, out var lockProblem);
         if (lockProblem != null) Console.Error.WriteLine("kelmarith: " + lockProblem);
         if (instance == null)
@@ -16,7 +16,7 @@ public static class HeadlessAutomation
             output.Flush();
             return InstanceLock.RefusedExitCode;
         }
-        var host = new HeadlessHost(app, new HeadlessOptions
+        using var host = new HeadlessHost(app, new HeadlessOptions
         {
             DataFolder = dataFolder,
             Now = options.Now ?? DateTime.Now,

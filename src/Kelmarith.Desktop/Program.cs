@@ -16,7 +16,8 @@ public static class Program
         }
         options.ApplyCulture();
 
-        if (options.CheckContentFile is { } file) return Kelmarith.Content.ContentCheck.Run(file, Console.Out);
+        if (options.CheckContentFile is { } file)
+            return Kelmarith.Content.ContentCheck.Run(file, Console.Out, Kelmarith.Content.EmbeddedDiagrams.Contains);
 
         if (options.Automate && options.Headless) return HeadlessAutomation.Run(options, KelmarithApp.Definition, Console.In, Console.Out);
         if (options.Headless)

@@ -36,7 +36,8 @@ internal sealed class RaylibInput
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             any = true;
-            if (Keys.TryGetValue(code, out var key)) input.KeyPress(key);
+            bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            if (Keys.TryGetValue(code, out var key)) input.KeyPress(key, shift);
         }
 
         int n = Raylib.GetTouchPointCount();

@@ -12,7 +12,6 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 {
     public const int CanvasWidth = 480, CanvasHeight = 800;
     public const int MinWidth = 320, MinHeight = 533;
-    public const string Title = "Kelmarith";
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly FontCache fonts;
@@ -29,7 +28,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 
     private WindowHost(HostOptions options, AppDefinition app, bool refused = false)
     {
-        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var dataFolder = DataFolder.Resolve(options.DataDir, app.Name);
         // A refused instance must not touch the folder in use, not even to move a damaged settings file.
         IKeyValueStore settings = new MemoryKeyValueStore();
         if (!refused)
@@ -55,7 +54,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             Settings = settings,
             Resources = new AssemblyResourceStore(app.ResourceAssemblies),
             Audio = audio,
-            Platform = new DesktopPlatform(),
+            Platform = new DesktopPlatform { ApplicationIdentifier = app.ApplicationIdentifier },
             TextMeasurer = measurer,
             DataFolder = dataFolder,
             ChartImages = new ScottPlotChartImages(chartFont),
@@ -79,11 +78,11 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         string? dataFolder = null;
         try
         {
-            dataFolder = DataFolder.Resolve(options.DataDir);
+            dataFolder = DataFolder.Resolve(options.DataDir, app.Name);
             using var instance = InstanceLock.TryAcquire(dataFolder, out var lockProblem);
             if (lockProblem != null) Console.Error.WriteLine("kelmarith: " + lockProblem);
             if (instance != null) return RunWindow(options, app, commands, replies, refused: false);
-            if (commands == null) return RunWindow(options, AlreadyOpenScreen.Definition(dataFolder), null, replies, refused: true);
+            if (commands == null) return RunWindow(options, AlreadyOpenScreen.Definition(app, dataFolder), null, replies, refused: true);
             replies.WriteLine("error " + InstanceLock.AlreadyOpenMessage(dataFolder));
             replies.Flush();
             return InstanceLock.RefusedExitCode;
@@ -100,7 +99,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     {
         NativeLog.Install(Environment.GetEnvironmentVariable("KELMARITH_NATIVE_LOG") == "1");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(CanvasWidth, CanvasHeight, Title);
+        Raylib.InitWindow(CanvasWidth, CanvasHeight, app.Name);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("kelmarith: could not open a window (is there a display?); --automate --headless runs without one");
@@ -289,6 +288,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 
     public void Dispose()
     {
+        Engine.Dispose();
         renderer.Dispose();
         fonts.Dispose();
         (audio as IDisposable)?.Dispose();

@@ -7,11 +7,15 @@ public static class KelmarithApp
 {
     public const string FirstScene = "MainScene2";
 
-    public static AppDefinition Definition { get; } = new(FirstScene, Register, [typeof(KelmarithApp).Assembly]);
+    public const string Name = "Kelmarith";
+    public const string ApplicationIdentifier = "com.kelmarith.app";
+
+    public static AppDefinition Definition { get; } =
+        new(FirstScene, Register, [typeof(KelmarithApp).Assembly], Name, ApplicationIdentifier);
 
     public static void Register(GameEngine engine)
     {
-        Core.AppServices.Engine = engine;
+        Core.AppServices.Register(engine);
         Screens.ScreenCatalog.Register(engine.Screens);
         // Closing the window keeps what the run recorded so far, as the Exit button does.
         engine.Closing += () => { if (Core.GlobalController.InitialLoadComplete) Core.GlobalController.UpdateGameSetData(); };

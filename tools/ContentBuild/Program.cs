@@ -5,7 +5,7 @@ return args switch
 {
     ["build"] => Builder.Build(Console.Out),
     ["build", var root] => Builder.Build(Console.Out, root),
-    ["check", var file] => ContentCheck.Run(file, Console.Out),
+    ["check", var file] => ContentCheck.Run(file, Console.Out, ContentCheck.DiagramsOnDisk(file)),
     ["cues", .. var rest] => CueStats.Run(Console.Out, Builder.RepoRoot(), rest.Contains("--list")),
     _ => Usage(),
 };

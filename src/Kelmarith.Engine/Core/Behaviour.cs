@@ -7,16 +7,16 @@ public abstract class Behaviour : Component
 {
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Services of the engine this behaviour lives in. Only valid once the object is in a scene.</summary>
-    protected GameEngine Runtime => Engine ?? throw new InvalidOperationException($"'{Name}' is not in a scene");
-
     public virtual void Awake() { }
     public virtual void Start() { }
     public virtual void Update() { }
     public virtual void OnDestroy() { }
 
     /// <summary>Runs the routine's first step now; later steps resume after each yielded wait.</summary>
-    public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
+    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
-    public void StopAllRoutines() => Engine?.Routines.StopAll(this);
+    public void StopAllRoutines()
+    {
+        if (IsInScene) Engine.Routines.StopAll(this);
+    }
 }

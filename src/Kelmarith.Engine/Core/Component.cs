@@ -11,7 +11,11 @@ public abstract class Component
 
     public string Name => GameObject.Name;
 
-    public GameEngine? Engine => GameObject.Engine;
+    /// <summary>The engine this component runs in; only valid once its object is in a scene.</summary>
+    public GameEngine Engine => GameObject.Engine ?? throw new InvalidOperationException($"'{Name}' is not in a scene");
+
+    /// <summary>True once the object belongs to a scene, so <see cref="Engine"/> can be used.</summary>
+    public bool IsInScene => GameObject.Engine != null;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

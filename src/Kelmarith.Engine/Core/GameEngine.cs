@@ -6,11 +6,12 @@ namespace Kelmarith.Engine;
 /// One running app: its scene, screens, routines, input and services.
 /// Frame order: input, Start/Update, animations, routines due, pending screen load, layout, display list.
 /// </summary>
-public sealed class GameEngine
+public sealed class GameEngine : IDisposable
 {
     private readonly List<SceneObject> kept = new();
     private readonly List<string> soundLog = new();
     private readonly InputDispatcher input;
+    private readonly KeyboardFocus focus;
     private string? pendingLoad;
 
     public GameEngine(EngineServices services, Vector2? canvasSize = null)
@@ -20,6 +21,7 @@ public sealed class GameEngine
         Routines = new RoutineRunner(this);
         Scene = new Scene(this, "");
         input = new InputDispatcher(this);
+        focus = new KeyboardFocus(this);
         Renderer = new DisplayListBuilder(this);
     }
 
@@ -63,6 +65,19 @@ public sealed class GameEngine
         if (QuitRequested) return;
         Closing?.Invoke();
         Quit();
+    }
+
+    /// <summary>Set once the host is done with this engine; it runs no more frames.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Raised once when the host is done with this engine, so whatever pointed at it lets go.</summary>
+    public event Action? Disposed;
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Disposed?.Invoke();
     }
 
     /// <summary>Asks for the screen to change once the current frame is over.</summary>
@@ -109,6 +124,7 @@ public sealed class GameEngine
     {
         Time.Advance(dt);
         input.Process(Input.BeginFrame());
+        focus.Process(Input, TopModal);
         RunBehaviours();
         foreach (var a in Scene.FindObjectsOfType<Animator>().ToArray()) a.Step(Time.Now);
         Routines.RunDue();
@@ -126,11 +142,52 @@ public sealed class GameEngine
             b.started = true;
             Guard(b.Start);
         }
+        var modal = TopModal?.GameObject;
         foreach (var b in behaviours)
         {
             if (!b.started || !b.Enabled || b.destroyed || !b.GameObject.ActiveInHierarchy) continue;
-            Guard(b.Update);
+            // A modal layer owns the keyboard: behaviours outside it see no key presses.
+            Input.KeysMuted = modal != null && b.GameObject != modal && !b.GameObject.IsDescendantOf(modal);
+            try { Guard(b.Update); }
+            finally { Input.KeysMuted = false; }
         }
+    }
+
+    /// <summary>The active modal layer drawn last, which owns the keyboard; null when none is up.</summary>
+    public ModalLayer? TopModal => Scene.FindObjectsOfType<ModalLayer>().LastOrDefault();
+
+    /// <summary>Colour of the ring drawn around the focused control.</summary>
+    public Color FocusColor { get; set; } = new(0.16f, 0.5f, 1f, 1);
+
+    /// <summary>The control the keyboard focus is on (moved by Tab, pressed by Enter or Space); null when none.</summary>
+    public Selectable? Focused
+    {
+        get => focus.Focused;
+        set => focus.Set(value);
+    }
+
+    /// <summary>
+    /// Clicks the control as a pointer click on its centre would: it must be active, interactable and not
+    /// covered; it becomes the selected object and its click runs. Keys that press buttons come here.
+    /// Returns why nothing was clicked, or null.
+    /// </summary>
+    public string? Click(Selectable control)
+    {
+        var o = control.GameObject;
+        if (control.destroyed || o.Scene == null || !o.ActiveInHierarchy) return $"'{o.Name}' is not active";
+        if (!control.Interactable) return $"'{o.Name}' is not interactable";
+        var taker = AimAt(o, out var at, out var covered);
+        if (covered) return $"'{o.Name}' is covered by '{taker?.Path ?? "nothing"}'";
+        SelectedObject = o;
+        Guard(() => control.OnSubmit(this, at));
+        return null;
+    }
+
+    // The end of a pointer click that landed: the selected object is set before the handler reads it.
+    internal void Deliver(Selectable target, Vector2 at)
+    {
+        SelectedObject = target.GameObject;
+        Guard(() => target.OnPointerClick(this, at));
     }
 
     private void DoLoad(string name)
@@ -139,6 +196,7 @@ public sealed class GameEngine
         Routines.StopAllExcept(kept);
         Scene.DestroyAll();
         SelectedObject = null;
+        focus.Set(null);
         var next = new Scene(this, name);
         foreach (var k in kept) k.ownerScene = next;
         Scene = next;

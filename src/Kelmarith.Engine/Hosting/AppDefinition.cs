@@ -2,5 +2,9 @@ using System.Reflection;
 
 namespace Kelmarith.Engine;
 
-/// <summary>What a host needs to run an app: its screens, its first screen and where its resources live.</summary>
-public sealed record AppDefinition(string FirstScene, Action<GameEngine> Register, Assembly[] ResourceAssemblies);
+/// <summary>
+/// What a host needs to run an app: its screens, its first screen, where its resources live, and its
+/// identity: the name (window title, data folder) and the application identifier (store links).
+/// </summary>
+public sealed record AppDefinition(string FirstScene, Action<GameEngine> Register, Assembly[] ResourceAssemblies,
+    string Name = "App", string ApplicationIdentifier = "app.identifier");

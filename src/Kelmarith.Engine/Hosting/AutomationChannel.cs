@@ -63,15 +63,30 @@ public sealed class AutomationChannel
     {
         if (name.Length == 0) return "error click needs an object name";
         if (Engine.Scene.Find(name) is not { } target) return $"error no active object named '{name}'";
-        var taker = Engine.AimAt(target, out var at, out var covered);
-        if (covered) return $"error '{name}' is covered by '{taker?.Path ?? "nothing"}'";
-        Engine.Input.PointerMove(at);
-        Engine.Input.PointerDown(at);
+        return PointerClick(host, target) is { } refused ? "error " + refused : "ok";
+    }
+
+    /// <summary>
+    /// A person's click on the object: scrolled into view, pressed and released at its centre through the
+    /// input path, then frames until it is handled. Returns why it cannot be clicked (covered), or null.
+    /// </summary>
+    internal static string? PointerClick(IAutomationHost host, SceneObject target)
+    {
+        var taker = host.Engine.AimAt(target, out var at, out var covered);
+        if (covered) return $"'{target.Name}' is covered by '{taker?.Path ?? "nothing"}'";
+        PointerClickAt(host, at);
+        return null;
+    }
+
+    internal static void PointerClickAt(IAutomationHost host, System.Numerics.Vector2 at)
+    {
+        var input = host.Engine.Input;
+        input.PointerMove(at);
+        input.PointerDown(at);
         host.RunFrames(1);
-        Engine.Input.PointerUp(at);
+        input.PointerUp(at);
         host.RunFrames(2);
-        Settle();
-        return "ok";
+        Settle(host);
     }
 
     /// <summary>
@@ -186,13 +201,23 @@ public sealed class AutomationChannel
 
     private string Key(string name)
     {
+        // "Shift+Tab" moves the focus back.
+        bool shift = name.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase);
+        var keyName = shift ? name["Shift+".Length..] : name;
         // Names only: Enum.TryParse would also take numbers and comma lists ("1" is Zero).
-        var known = Enum.GetNames<Key>().FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
-        if (known == null || !Enum.TryParse<Key>(known, out var k) || k == Kelmarith.Engine.Key.None) return $"error unknown key '{name}'";
-        Engine.Input.KeyPress(k);
-        host.RunFrames(2);
-        Settle();
+        var known = Enum.GetNames<Key>().FirstOrDefault(n => string.Equals(n, keyName, StringComparison.OrdinalIgnoreCase));
+        if (known == null || !Enum.TryParse<Key>(known, out var k) || k == Kelmarith.Engine.Key.None)
+            return $"error unknown key '{name}'";
+        Press(host, k, shift);
         return "ok";
+    }
+
+    /// <summary>A key press and the frames until it is handled.</summary>
+    internal static void Press(IAutomationHost host, Key key, bool shift = false)
+    {
+        host.Engine.Input.KeyPress(key, shift);
+        host.RunFrames(2);
+        Settle(host);
     }
 
     private string Wait(string arg)

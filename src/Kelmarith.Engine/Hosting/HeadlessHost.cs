@@ -6,17 +6,21 @@ namespace Kelmarith.Engine;
 /// The whole engine without a window: 30 simulated frames a second, a settable calendar clock,
 /// recorded sounds and URLs, fixed-width text measurement.
 /// </summary>
-public sealed class HeadlessHost : IAutomationHost
+public sealed class HeadlessHost : IAutomationHost, IDisposable
 {
+    private readonly bool ownsDataFolder;
+
     public const int FramesPerSecond = 30;
 
     public HeadlessHost(AppDefinition app, HeadlessOptions? options = null)
     {
         options ??= new HeadlessOptions();
-        DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("kelmarith-").FullName;
+        ownsDataFolder = options.DataFolder == null;
+        DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory(app.Name.ToLowerInvariant() + "-").FullName;
         Directory.CreateDirectory(DataFolder);
         Clock = new ManualClock(options.Now ?? new DateTime(2026, 12, 22, 9, 0, 0));
         Resources = new AssemblyResourceStore(app.ResourceAssemblies);
+        Platform.ApplicationIdentifier = app.ApplicationIdentifier;
         Settings = options.Settings ?? new JsonKeyValueStore(Path.Combine(DataFolder, "settings.json"));
         Engine = new GameEngine(new EngineServices
         {
@@ -74,30 +78,24 @@ public sealed class HeadlessHost : IAutomationHost
     /// <summary>Clicks the object through the real hit-testing; fails when something else would take the click.</summary>
     public void Click(string name)
     {
-        var target = Get(name);
-        var taker = Engine.AimAt(target, out var at, out var covered);
-        if (covered) throw new InvalidOperationException($"click on '{name}' would hit '{taker?.Path ?? "nothing"}' instead");
-        ClickAt(at);
+        if (AutomationChannel.PointerClick(this, Get(name)) is { } refused)
+            throw new InvalidOperationException("cannot click: " + refused);
     }
 
-    public void ClickAt(Vector2 at)
-    {
-        Engine.Input.PointerMove(at);
-        Engine.Input.PointerDown(at);
-        Step(1);
-        Engine.Input.PointerUp(at);
-        Step(2);
-        Settle();
-    }
+    public void ClickAt(Vector2 at) => AutomationChannel.PointerClickAt(this, at);
 
-    public void Press(Key key)
-    {
-        Engine.Input.KeyPress(key);
-        Step(2);
-        Settle();
-    }
+    public void Press(Key key, bool shift = false) => AutomationChannel.Press(this, key, shift);
 
     public List<string> TakeSounds() => Engine.TakeSounds();
+
+    /// <summary>Lets go of the engine and removes the data folder when this host made it.</summary>
+    public void Dispose()
+    {
+        Engine.Dispose();
+        if (!ownsDataFolder) return;
+        try { Directory.Delete(DataFolder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 }
 
 public sealed record HeadlessOptions

@@ -32,6 +32,8 @@ internal sealed class InputDispatcher
                 case InputEventKind.PointerDown:
                     input.PointerPosition = e.Position;
                     input.PointerHeld = true;
+                    // The pointer takes over from the keyboard: the focus ring goes away.
+                    engine.Focused = null;
                     Down(e.Position);
                     break;
                 case InputEventKind.PointerUp:
@@ -75,8 +77,7 @@ internal sealed class InputDispatcher
         if (target == null || wasDragging) return;
         var (_, control) = engine.HitTest(p);
         if (control != target || !target.Interactable || !target.GameObject.ActiveInHierarchy) return;
-        engine.SelectedObject = target.GameObject;
-        engine.Guard(() => target.OnPointerClick(engine, p));
+        engine.Deliver(target, p);
     }
 
     private void UpdateHover(Vector2 p, bool held)

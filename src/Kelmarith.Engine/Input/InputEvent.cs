@@ -5,4 +5,6 @@ namespace Kelmarith.Engine;
 public enum InputEventKind { PointerMove, PointerDown, PointerUp, Wheel, Key }
 
 /// <summary>One input happening, in canvas coordinates.</summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, float Wheel = 0, Key Key = Key.None);
+/// <param name="Shift">A shift key was held with the key press (Shift+Tab moves the focus back).</param>
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, float Wheel = 0, Key Key = Key.None,
+    bool Shift = false);

@@ -21,13 +21,22 @@ public sealed class InputState
     public void PointerDown(Vector2 p) => Enqueue(new(InputEventKind.PointerDown, p));
     public void PointerUp(Vector2 p) => Enqueue(new(InputEventKind.PointerUp, p));
     public void Scroll(Vector2 p, float wheel) => Enqueue(new(InputEventKind.Wheel, p, wheel));
-    public void KeyPress(Key k) => Enqueue(new(InputEventKind.Key, PointerPosition, Key: k));
+    public void KeyPress(Key k, bool shift = false) => Enqueue(new(InputEventKind.Key, PointerPosition, Key: k, Shift: shift));
 
-    /// <summary>Key pressed this frame.</summary>
-    public bool GetKeyDown(Key k) => keysDown.Contains(k);
+    /// <summary>Key pressed this frame. Always false for a behaviour outside the top-most modal layer.</summary>
+    public bool GetKeyDown(Key k) => !KeysMuted && keysDown.Contains(k);
+
+    /// <summary>A shift key was held with a key pressed this frame.</summary>
+    public bool ShiftHeld { get; private set; }
 
     /// <summary>Marks a key press as handled so later behaviours of the frame do not act on it too.</summary>
-    public void Consume(Key k) => keysDown.Remove(k);
+    public void Consume(Key k)
+    {
+        if (!KeysMuted) keysDown.Remove(k);
+    }
+
+    // Set by the engine while a behaviour outside the top-most modal layer runs.
+    internal bool KeysMuted { get; set; }
 
     public bool HasPending { get { lock (pending) return pending.Count > 0; } }
 
@@ -37,7 +46,13 @@ public sealed class InputState
         List<InputEvent> list;
         lock (pending) { list = pending.ToList(); pending.Clear(); }
         HadInputThisFrame = list.Count > 0 || Touches.Count > 0;
-        foreach (var e in list) if (e.Kind == InputEventKind.Key) keysDown.Add(e.Key);
+        ShiftHeld = false;
+        foreach (var e in list)
+        {
+            if (e.Kind != InputEventKind.Key) continue;
+            keysDown.Add(e.Key);
+            ShiftHeld |= e.Shift;
+        }
         return list;
     }
 }

@@ -21,6 +21,7 @@ internal sealed class DisplayListBuilder
         foreach (var root in engine.Scene.AllRoots.ToArray())
             if (root.ActiveSelf) Emit(root, false);
         main.AddRange(overlay);
+        if (engine.Focused is { } f) main.Add(FocusRing(f));
         Commands = main;
         targets.AddRange(overlayTargets);
     }
@@ -67,6 +68,16 @@ internal sealed class DisplayListBuilder
                 list.Add(new FillRect(new Rect(r.Right - 5, y, 4, h), sv.ScrollBarColor, 2));
             }
         }
+    }
+
+    // Drawn above everything so a keyboard user always sees where Enter goes.
+    private DrawCommand FocusRing(Selectable f)
+    {
+        var r = f.GameObject.WorldRect;
+        const float gap = 3;
+        var ring = new Rect(r.X - gap, r.Y - gap, r.W + 2 * gap, r.H + 2 * gap);
+        var radius = (f.Graphic?.CornerRadius ?? 0) + gap;
+        return new StrokeRect(ring, engine.FocusColor, 3, radius);
     }
 
     private static void EmitImage(List<DrawCommand> list, Image img, Rect r, Selectable? sel)

@@ -4,7 +4,7 @@ namespace Kelmarith.Engine;
 public sealed class RecordingPlatform : IPlatform
 {
     public PlatformKind Kind { get; set; } = PlatformKind.Other;
-    public string ApplicationIdentifier { get; set; } = "com.kelmarith.app";
+    public string ApplicationIdentifier { get; set; } = "";
     public List<string> OpenedUrls { get; } = new();
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);

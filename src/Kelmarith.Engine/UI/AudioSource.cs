@@ -9,10 +9,14 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
-        if (Clip == null || Engine is not { } e) return;
+        if (Clip == null || !IsInScene) return;
+        var e = Engine;
         e.RecordSound(Clip.Name);
         e.Services.Audio.Play(this, Clip, Volume);
     }
 
-    public void Stop() => Engine?.Services.Audio.Stop(this);
+    public void Stop()
+    {
+        if (IsInScene) Engine.Services.Audio.Stop(this);
+    }
 }

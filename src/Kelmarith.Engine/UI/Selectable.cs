@@ -27,6 +27,9 @@ public abstract class Selectable : Component
     /// <summary>A press and release landed on this control.</summary>
     internal abstract void OnPointerClick(GameEngine engine, System.Numerics.Vector2 at);
 
+    /// <summary>Enter or Space on the focused control: a click at its centre, unless the control says otherwise.</summary>
+    internal virtual void OnSubmit(GameEngine engine, System.Numerics.Vector2 at) => OnPointerClick(engine, at);
+
     /// <summary>The pointer moved while pressed on this control (sliders follow it).</summary>
     internal virtual void OnPointerDrag(System.Numerics.Vector2 at) { }
 

@@ -44,6 +44,9 @@ public sealed class Slider : Selectable
 
     internal override void OnPointerClick(GameEngine engine, Vector2 at) => SetFromPointer(at);
 
+    // A click at the centre would jump the value to the middle; the keyboard leaves it alone.
+    internal override void OnSubmit(GameEngine engine, Vector2 at) { }
+
     private void SetFromPointer(Vector2 at)
     {
         var r = GameObject.WorldRect;

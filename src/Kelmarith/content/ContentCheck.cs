@@ -13,43 +13,47 @@ public static class ContentCheck
     private const int CellCount = 11;
     private const int GuideDomain = 0;
 
+    /// <summary>Problems printed by <see cref="Run"/>; the rest are counted.</summary>
+    public const int MaxListedProblems = 100;
+
     public static ContentCheckResult Check(string xmlText, Func<string, bool> diagramExists)
     {
         ArgumentNullException.ThrowIfNull(xmlText);
         ArgumentNullException.ThrowIfNull(diagramExists);
 
-        XmlDocument doc;
+        List<ContentRow> rows;
         try
         {
-            doc = Load(xmlText);
+            rows = ContentTable.Read(xmlText).ToList();
         }
         catch (XmlException ex)
         {
             return Single(IsDtdError(xmlText, ex)
                 ? $"the document declares a DTD (<!DOCTYPE ...>), which is not allowed: {ex.Message}"
-                : $"the document is not well-formed XML: {ex.Message}");
+                : $"the document cannot be read as content XML: {ex.Message}");
         }
 
-        // Same walk as the loader: document element, its first child, that node's first child.
-        var table = doc.DocumentElement?.FirstChild?.FirstChild;
-        if (table is null)
-            return Single("no table found: expected Workbook > first child (Worksheet) > first child (Table)");
-
-        var rows = table.ChildNodes.Cast<XmlNode>().Where(n => n.Name == "Row").ToList();
         if (rows.Count == 0)
-            return Single($"the table node '{table.Name}' has no Row children (is Worksheet the Workbook's first child, and Table the Worksheet's?)");
+            return Single("the table has no Row children (is Worksheet the Workbook's first child, and Table the Worksheet's?)");
         if (rows.Count == 1)
             return Single("the table has only the header row");
 
         return new Walker(diagramExists).Run(rows);
     }
 
-    public static int Run(string path, TextWriter output, Func<string, bool>? diagramExists = null)
+    /// <summary>Checks the file and prints the problems or the counts; 0 when it passed.</summary>
+    public static int Run(string path, TextWriter output, Func<string, bool> diagramExists)
     {
         ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(diagramExists);
         string text;
         try
         {
+            if (new FileInfo(path).Length > ContentTable.MaxDocumentChars)
+            {
+                output.WriteLine($"content file '{path}' is larger than {ContentTable.MaxDocumentChars} bytes, the limit for content");
+                return 1;
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -61,7 +65,7 @@ public static class ContentCheck
         ContentCheckResult result;
         try
         {
-            result = Check(text, diagramExists ?? DefaultDiagramExists(path));
+            result = Check(text, diagramExists);
         }
         catch (Exception ex)
         {
@@ -72,8 +76,10 @@ public static class ContentCheck
 
         if (!result.Passed)
         {
-            foreach (var p in result.Problems)
+            foreach (var p in result.Problems.Take(MaxListedProblems))
                 output.WriteLine(p.ToString());
+            if (result.Problems.Count > MaxListedProblems)
+                output.WriteLine($"... and {result.Problems.Count - MaxListedProblems} more problem(s) not listed.");
             output.WriteLine($"{result.Problems.Count} problem(s) in '{path}'.");
             return 1;
         }
@@ -89,19 +95,17 @@ public static class ContentCheck
         return 0;
     }
 
-    private static XmlDocument Load(string xmlText)
+    /// <summary>
+    /// Diagrams as PNG files on disk, for the content tool: beside the checked file (Diagrams/) or under
+    /// src/Kelmarith/resources/Diagrams from the current directory.
+    /// </summary>
+    public static Func<string, bool> DiagramsOnDisk(string checkedPath)
     {
-        var settings = new XmlReaderSettings
-        {
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            IgnoreWhitespace = true,
-        };
-        using var text = new StringReader(xmlText);
-        using var reader = XmlReader.Create(text, settings);
-        var doc = new XmlDocument { XmlResolver = null, PreserveWhitespace = false };
-        doc.Load(reader);
-        return doc;
+        var dirs = new List<string> { Path.Combine(Directory.GetCurrentDirectory(), "src", "Kelmarith", "resources", "Diagrams") };
+        var checkedDir = Path.GetDirectoryName(Path.GetFullPath(checkedPath));
+        if (checkedDir is not null)
+            dirs.Insert(0, Path.Combine(checkedDir, "Diagrams"));
+        return name => dirs.Any(d => File.Exists(Path.Combine(d, name + ".png")));
     }
 
     private static bool IsDtdError(string xmlText, XmlException ex) =>
@@ -109,26 +113,8 @@ public static class ContentCheck
 
     private static ContentCheckResult Single(string message) => new([new Problem(0, message)], []);
 
-    /// <summary>
-    /// In the app the diagrams are embedded resources. When this file is linked into the
-    /// content tool there are none, so look for the PNGs on disk instead: beside the checked
-    /// file (resources/Diagrams) or under src/Kelmarith/resources/Diagrams from the current directory.
-    /// </summary>
-    private static Func<string, bool> DefaultDiagramExists(string checkedPath)
-    {
-        var assembly = typeof(ContentCheck).Assembly;
-        if (assembly.GetName().Name == "Kelmarith")
-        {
-            var names = new HashSet<string>(assembly.GetManifestResourceNames(), StringComparer.Ordinal);
-            return name => names.Contains("Diagrams/" + name);
-        }
-
-        var dirs = new List<string> { Path.Combine(Directory.GetCurrentDirectory(), "src", "Kelmarith", "resources", "Diagrams") };
-        var checkedDir = Path.GetDirectoryName(Path.GetFullPath(checkedPath));
-        if (checkedDir is not null)
-            dirs.Insert(0, Path.Combine(checkedDir, "Diagrams"));
-        return name => dirs.Any(d => File.Exists(Path.Combine(d, name + ".png")));
-    }
+    // A cell value quoted in a message: short enough for one line.
+    private static string Quote(string value) => value.Length <= 40 ? value : value[..40] + "...";
 
     private sealed class Walker(Func<string, bool> diagramExists)
     {
@@ -142,10 +128,10 @@ public static class ContentCheck
         private string? _lastChapter;
         private bool _seenQuestionRow;
 
-        public ContentCheckResult Run(List<XmlNode> rows)
+        public ContentCheckResult Run(List<ContentRow> rows)
         {
-            for (var i = 1; i < rows.Count; i++)
-                CheckRow(i + 1, rows[i]);
+            foreach (var row in rows.Skip(1))
+                CheckRow(row);
 
             foreach (var d in _domains)
                 if (!_guides.ContainsKey(d.Number))
@@ -164,17 +150,25 @@ public static class ContentCheck
 
         private void Add(int row, string message) => _problems.Add(new Problem(row, message));
 
-        private void CheckRow(int rowNo, XmlNode row)
+        private void CheckRow(ContentRow row)
         {
-            var values = row.ChildNodes.Cast<XmlNode>().Select(c => c.FirstChild?.InnerText ?? "").ToList();
+            var rowNo = row.Number;
+            if (row.TooLongCell is { } cell)
+            {
+                Add(rowNo, $"cell {cell + 1} holds more than {ContentTable.MaxCellChars} characters, "
+                    + "the limit for a cell: the reader drops this row");
+                return;
+            }
+            var values = row.Cells;
             var code = values.Count > 0 ? values[0] : "";
             if (!code.Contains('.'))
             {
-                Add(rowNo, $"code '{code}' has no '.': the reader drops this row");
+                Add(rowNo, $"code '{Quote(code)}' has no '.': the reader drops this row");
                 return;
             }
-            if (values.Count != CellCount)
-                Add(rowNo, $"row has {values.Count} cells; every row needs {CellCount}");
+            // The explanation and the question key may follow the app's cells.
+            if (row.CellCount < CellCount)
+                Add(rowNo, $"row has {row.CellCount} cells; every row needs {CellCount}");
 
             string? Field(int k) => k < values.Count ? values[k] : null;
             var parts = code.Split('.');
@@ -184,7 +178,7 @@ public static class ContentCheck
 
             if (!int.TryParse(domainCode, out var domain) || domain < 0)
             {
-                Add(rowNo, $"domain code '{domainCode}' is not a number");
+                Add(rowNo, $"domain code '{Quote(domainCode)}' is not a number");
                 return;
             }
 
@@ -198,7 +192,7 @@ public static class ContentCheck
 
             var img = Field(9) ?? "";
             if (img.StartsWith("Img", StringComparison.Ordinal) && !diagramExists(img))
-                Add(rowNo, $"image '{img}' has no diagram");
+                Add(rowNo, $"image '{Quote(img)}' has no diagram");
 
             if (question is not null)
             {
@@ -231,7 +225,7 @@ public static class ContentCheck
             // Guide sub-domain "10" is domain 1, "20" domain 2, and so on.
             if (!int.TryParse(sub, out var n) || n <= 0 || n % 10 != 0)
             {
-                Add(rowNo, $"guide code '0.{sub}' does not name a domain (expected 0.10, 0.20, ...)");
+                Add(rowNo, $"guide code '0.{Quote(sub)}' does not name a domain (expected 0.10, 0.20, ...)");
                 return;
             }
             var target = n / 10;
@@ -285,13 +279,15 @@ public static class ContentCheck
                     break;
                 }
 
-            foreach (var c in answers)
-            {
-                if (c < '1' || c > '4')
-                    Add(rowNo, $"correct-answer digit '{c}' is not 1-4");
-                else if (string.IsNullOrEmpty(ans[c - '1']))
-                    Add(rowNo, $"correct answer {c} names an empty or missing answer");
-            }
+            // One problem per field, however long the cell.
+            var notDigits = answers.Count(c => c < '1' || c > '4');
+            if (notDigits > 0)
+                Add(rowNo, notDigits == 1 && answers.Length == 1
+                    ? $"correct-answer digit '{answers}' is not 1-4"
+                    : $"correct answers '{Quote(answers)}' hold {notDigits} character(s) that are not digits 1-4");
+            var empty = answers.Where(c => c >= '1' && c <= '4' && string.IsNullOrEmpty(ans[c - '1'])).Distinct().ToList();
+            if (empty.Count > 0)
+                Add(rowNo, $"correct answer {string.Join(", ", empty)} names an empty or missing answer");
 
             if (question is null || question.Trim() == "NA")
                 return;

@@ -42,7 +42,7 @@ public sealed partial class MenuController
     public void CreateButton(DomainRank rank, StudyData sd)
     {
         if (prefabDomain == null || tfContentViewer == null) return;
-        var copy = Runtime.Scene.Instantiate(prefabDomain.GameObject, tfContentViewer);
+        var copy = Engine.Scene.Instantiate(prefabDomain.GameObject, tfContentViewer);
         var dbc = copy.GetComponent<DomainBtnController>()!;
         dbc.button = copy.GetComponent<Button>();
         var badgeText = copy.FindChild("ImgContainer")?.FindChild("ScoreBadge")?.FindChild("ScoreBadgeText");
@@ -154,14 +154,14 @@ public sealed partial class MenuController
 
     public void LoadDomainButtonDataAnalytics()
     {
-        var panel = Runtime.Scene.FindWithTag("DomainInfo")?.GetComponent<DomainAnalytics>();
+        var panel = Engine.Scene.FindWithTag("DomainInfo")?.GetComponent<DomainAnalytics>();
         if (panel == null) return;
         if (GetMenuGuideIsATest(sDomainSelected ?? "")) panel.FetchSelectedTestAnalytics();
         else panel.FetchSelectedDomainAnalytics();
     }
 
     public void LoadSubDomainButtonDataAnalytics() =>
-        Runtime.Scene.FindWithTag("SubDomainInfo")?.GetComponent<DomainAnalytics>()?.FetchSelectedSubDomainAnalytics();
+        Engine.Scene.FindWithTag("SubDomainInfo")?.GetComponent<DomainAnalytics>()?.FetchSelectedSubDomainAnalytics();
 
     /// <summary>Moves the selection one entry up or down the list, as a click would.</summary>
     public void MoveSelection(int delta)
@@ -172,6 +172,6 @@ public sealed partial class MenuController
         int next = Math.Clamp(i < 0 ? 0 : i + delta, 0, listButtons.Count - 1);
         if (next == i) return;
         OnClickDomain(listButtons[next].sDomain);
-        Runtime.ScrollIntoView(listButtons[next].GameObject);
+        Engine.ScrollIntoView(listButtons[next].GameObject);
     }
 }

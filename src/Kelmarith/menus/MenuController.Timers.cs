@@ -144,6 +144,6 @@ public sealed partial class MenuController
     {
         if (nextBtn is not { Interactable: true } next || !next.GameObject.ActiveInHierarchy) return false;
         if (tfQuitPanel?.ActiveInHierarchy == true) return false;
-        return !bShowResultsPanel && Runtime.Scene.Find("ResultsPanel") == null;
+        return !bShowResultsPanel && Engine.Scene.Find("ResultsPanel") == null;
     }
 }

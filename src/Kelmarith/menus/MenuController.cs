@@ -140,11 +140,11 @@ public sealed partial class MenuController : Behaviour
     }
 
     public void OnPrevNextQuestionController(string dir) =>
-        Runtime.Scene.FindWithTag("QuestionController")?.GetComponent<Kelmarith.Quiz.QuestionController>()?.QuestionNextPrevController(dir);
+        Engine.Scene.FindWithTag("QuestionController")?.GetComponent<Kelmarith.Quiz.QuestionController>()?.QuestionNextPrevController(dir);
 
     private void Play(SoundController.SoundType type) => soundController?.PlaySound(type, GameObject);
 
-    private void Load(string scene) => Runtime.LoadScene(scene);
+    private void Load(string scene) => Engine.LoadScene(scene);
 
     // Forward navigation: the screen left is where Prev, Exit and Quit come back to.
     private void Forward(string scene)
@@ -199,7 +199,7 @@ public sealed partial class MenuController : Behaviour
     public void OnClickNext()
     {
         Play(SoundController.SoundType.NEXT);
-        var image = Runtime.Scene.FindWithTag("QuestionController")?.GetComponent<ImageBtnController>();
+        var image = Engine.Scene.FindWithTag("QuestionController")?.GetComponent<ImageBtnController>();
         if (image is { bImageSize: true }) image.ResetImage();
         if (!IsQuestionScene(enumScene)) return;
         bNextPressedStopTimer = true;
@@ -219,7 +219,7 @@ public sealed partial class MenuController : Behaviour
             Play(SoundController.SoundType.WARNING);
             tfQuitPanel?.SetActive(true);
         }
-        else Runtime.Quit();
+        else Engine.Quit();
     }
 
     public void OnClickQuitQuizPanel(string sMode)
@@ -232,7 +232,7 @@ public sealed partial class MenuController : Behaviour
     public void OnClickRate()
     {
         Play(SoundController.SoundType.SELECT);
-        var platform = Runtime.Services.Platform;
+        var platform = Engine.Services.Platform;
         if (StoreLink(platform.Kind, platform.ApplicationIdentifier) is { } url) platform.OpenUrl(url);
         else ShowToast("Rate " + AppTitle + " in your phone's app store.");
     }

@@ -49,7 +49,7 @@ public sealed class DomainAnalytics : Behaviour
         }
     }
 
-    private MenuController? Menu() => Runtime.Scene.FindWithTag("MenuController")?.GetComponent<MenuController>();
+    private MenuController? Menu() => Engine.Scene.FindWithTag("MenuController")?.GetComponent<MenuController>();
 
     public void FetchSelectedDomainAnalytics()
     {

@@ -131,7 +131,7 @@ public sealed partial class ScoreController : Behaviour
                     }
                 }
             }
-            if (points == 0) graph.AddPoint(Category, Runtime.Services.Clock.Today, 0);
+            if (points == 0) graph.AddPoint(Category, Engine.Services.Clock.Today, 0);
             // Zero divisions would leave the axis without labels.
             graph.MainDivisionsX = Math.Max(1, changes);
             txtNoData?.GameObject.SetActive(points == 0);
@@ -145,7 +145,7 @@ public sealed partial class ScoreController : Behaviour
     /// <summary>Writes the history CSV and the graph PNG into the exports folder and shows where.</summary>
     public void OnClickExport()
     {
-        var services = Runtime.Services;
+        var services = Engine.Services;
         var dd = ddTestResult;
         var shown = dd != null && dd.Value < dd.Options.Count ? dd.Options[dd.Value] : "";
         var message = ScoreExport.Write(services.DataFolder, services.Clock.Now, testDomains, graph, shown,

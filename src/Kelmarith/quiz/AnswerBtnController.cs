@@ -35,7 +35,7 @@ public sealed class AnswerBtnController : Behaviour
 
     public void BuildQuestionButtons(EnumPanelType ePT, StudyData s)
     {
-        var random = Runtime.Services.Random.Create();
+        var random = Engine.Services.Random.Create();
         BtnList = new List<BtnGroup>();
         ClearAllButtonImages(ePT);
         bJustOneTimeCheck = false;
@@ -58,7 +58,7 @@ public sealed class AnswerBtnController : Behaviour
         RunShuffle.Shuffle(BtnList, random);
 
         var buttons = Buttons(ePT);
-        var measurer = Runtime.Services.TextMeasurer;
+        var measurer = Engine.Services.TextMeasurer;
         for (int i = 0; i < BtnList.Count && i < buttons.Length; i++)
         {
             if (buttons[i] is not { } b) continue;
@@ -109,7 +109,7 @@ public sealed class AnswerBtnController : Behaviour
     /// <summary>The click handler of every answer button: "1" to "4" on the text panel, "I1" to "I4" on the image panel.</summary>
     public void MasterButtonClickController(string sAns)
     {
-        var btnName = Runtime.SelectedObjectName ?? "";
+        var btnName = Engine.SelectedObjectName ?? "";
         var ePT = EnumPanelType.tQuestion;
         if (sAns.StartsWith('I')) { ePT = EnumPanelType.tImage; sAns = sAns[1..]; }
         DidIClickCorrectly(ePT, btnName, sAns);
@@ -195,7 +195,7 @@ public sealed class AnswerBtnController : Behaviour
 
     private QuestionController? Questions() => GetComponent<QuestionController>();
 
-    private MenuController? Menu() => Runtime.Scene.FindObjectOfType<MenuController>();
+    private MenuController? Menu() => Engine.Scene.FindObjectOfType<MenuController>();
 
     private void Play(SoundController.SoundType type) => GlobalController.soundController?.PlaySound(type, GameObject);
 }

@@ -1,22 +1,21 @@
 using Kelmarith.Core;
 using Kelmarith.Engine;
-using Kelmarith.Progress;
 
 namespace Kelmarith.Quiz;
 
-/// <summary>Keys 1 to 4 click the answer button shown in that position, as a pointer click would.</summary>
+/// <summary>
+/// Keys 1 to 4 click the answer button shown in that position through the engine's click, so a
+/// covered, hidden or finished button (enlarged diagram, open panel) takes no key, as it takes no pointer.
+/// </summary>
 public sealed class AnswerKeys : Behaviour
 {
-    private static readonly (Key Main, Key Pad)[] Positions = [(Key.One, Key.Kp1), (Key.Two, Key.Kp2), (Key.Three, Key.Kp3), (Key.Four, Key.Kp4)];
+    private static readonly (Key Main, Key Pad)[] Positions =
+        [(Key.One, Key.Kp1), (Key.Two, Key.Kp2), (Key.Three, Key.Kp3), (Key.Four, Key.Kp4)];
 
     public override void Update()
     {
         if (GetComponent<AnswerBtnController>() is not { } abc) return;
-        var input = Runtime.Input;
-        // A modal panel owns the keyboard.
-        if (Runtime.Scene.Find("QuitPanel") != null || Runtime.Scene.Find("ResultsPanel") != null) return;
-        // So does the enlarged diagram: it covers the answers, and a click on it only restores it.
-        if (GetComponent<ImageBtnController>() is { bImageSize: true }) return;
+        var input = Engine.Input;
         for (int i = 0; i < Positions.Length; i++)
         {
             var (main, pad) = Positions[i];
@@ -25,10 +24,7 @@ public sealed class AnswerKeys : Behaviour
             input.Consume(pad);
             var panel = GetComponent<QuestionController>()?.ImgType?.ActiveInHierarchy == true
                 ? GlobalController.EnumPanelType.tImage : GlobalController.EnumPanelType.tQuestion;
-            if (abc.Buttons(panel)[i] is not { Interactable: true } b || !b.GameObject.ActiveInHierarchy) continue;
-            // The handler reads the selected object's name, as after a pointer click.
-            Runtime.SelectedObject = b.GameObject;
-            b.OnClick.Invoke();
+            if (abc.Buttons(panel)[i] is { } b) Engine.Click(b);
         }
     }
 }

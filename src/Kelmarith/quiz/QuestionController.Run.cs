@@ -8,7 +8,7 @@ public sealed partial class QuestionController
     /// <summary>Rebuilds the run order and the answer records for the chosen topic, with a fresh shuffle.</summary>
     public void BuildRandomQuestionList(EnumViewingMode eVM)
     {
-        var random = Runtime.Services.Random.Create();
+        var random = Engine.Services.Random.Create();
         quest.Clear();
         scoreTrackerList.Clear();
         nCorrectAnswerStreak = nBestAnswerStreak = 0;

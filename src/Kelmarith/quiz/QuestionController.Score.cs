@@ -110,14 +110,14 @@ public sealed partial class QuestionController
     public void UpdateResultsPanelMsg(int score)
     {
         var message = "Your final score is " + Num(score) + ". \n" + ResultsMsgBuilder(score);
-        if (Runtime.Scene.FindWithTag("ResultsMsg")?.GetComponent<Text>() is { } label) label.Value = message;
+        if (Engine.Scene.FindWithTag("ResultsMsg")?.GetComponent<Text>() is { } label) label.Value = message;
     }
 
     /// <summary>One message of the score's band, drawn at random; the band's sound plays with it.</summary>
     public string ResultsMsgBuilder(int score)
     {
         var messages = ResultBands.MessagesFor(score);
-        var message = messages[Runtime.Services.Random.Create().Next(0, messages.Count)];
+        var message = messages[Engine.Services.Random.Create().Next(0, messages.Count)];
         if (score >= 100) soundController?.PlayClipSound(SoundController.SoundType.FINISH, GameObject);
         else if (ResultBands.SoundFor(score) is { } sound) GlobalController.soundController?.PlaySound(sound, GameObject);
         return message;
@@ -183,7 +183,7 @@ public sealed partial class QuestionController
               + "more than three quarters of the questions.";
     }
 
-    private DateTime Today() => Runtime.Services.Clock.Today;
+    private DateTime Today() => Engine.Services.Clock.Today;
 
     private static string QuizRecord() => RunSelection.QuizRecordSubdomain(sDomainSelected, sSubDoaminSelected, sFC_BuildAllTopics);
 }

@@ -50,7 +50,7 @@ public sealed partial class QuestionController : Behaviour
     public void OpenScreen()
     {
         rtResultsPanel?.SetActive(false);
-        soundController = Runtime.Scene.Find("SoundController1")?.GetComponent<SoundController>();
+        soundController = Engine.Scene.Find("SoundController1")?.GetComponent<SoundController>();
         Menu()?.ResetTimerCounters();
 
         QuestionType?.SetActive(false);
@@ -141,10 +141,10 @@ public sealed partial class QuestionController : Behaviour
         if (sImageName == "CLEAR") { ImgQuestion.Sprite = null; return; }
         var resource = "Diagrams/" + (sImageName == "" ? "ImgError" : sImageName);
         if (!diagrams.TryGetValue(resource, out var sprite))
-            diagrams[resource] = sprite = Sprite.FromResource(Runtime.Services.Resources, resource);
+            diagrams[resource] = sprite = Sprite.FromResource(Engine.Services.Resources, resource);
         ImgQuestion.Sprite = sprite;
         image?.FitEnlargeTo(sprite);
     }
 
-    private MenuController? Menu() => Runtime.Scene.FindWithTag("MenuController")?.GetComponent<MenuController>();
+    private MenuController? Menu() => Engine.Scene.FindWithTag("MenuController")?.GetComponent<MenuController>();
 }

@@ -7,11 +7,11 @@ public sealed class KeepAcrossScreens : Behaviour
 {
     public override void Awake()
     {
-        if (Runtime.KeptObjects.Any(k => k.Name == GameObject.Name && k != GameObject))
+        if (Engine.KeptObjects.Any(k => k.Name == GameObject.Name && k != GameObject))
         {
-            Runtime.Scene.Destroy(GameObject); // the one kept earlier stays the app-wide object
+            Engine.Scene.Destroy(GameObject); // the one kept earlier stays the app-wide object
             return;
         }
-        Runtime.KeepAcrossScreens(GameObject);
+        Engine.KeepAcrossScreens(GameObject);
     }
 }

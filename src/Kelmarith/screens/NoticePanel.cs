@@ -20,7 +20,9 @@ public static class NoticePanel
         text.MinFontSize = 13;
         text.RichText = false;
         var controller = holder.AddComponent(new StartUpNoticeController { panel = layer, txtNotice = text });
-        ScreenKit.TextButton(card, "BtnNoticeOk", 118, 226, 172, 56, "OK", controller.OnClickClose, Color.White, sPrimaryFontColor);
+        controller.btnOk = ScreenKit.TextButton(card, "BtnNoticeOk", 118, 226, 172, 56, "OK", controller.OnClickClose,
+            Color.White, sPrimaryFontColor);
+        ScreenKit.CancelWith(layer, controller.btnOk);
         layer.SetActive(false);
     }
 }

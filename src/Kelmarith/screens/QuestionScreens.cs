@@ -247,6 +247,7 @@ public static class QuestionScreens
             Color.White, sPrimaryFontColor);
         colors.btnCancel = ScreenKit.TextButton(card, "BtnCancel", 212, 160, 172, 56, "Keep Going", () => mc.OnClickQuitQuizPanel("CANCEL"),
             Color.White, sPrimaryFontColor);
+        ScreenKit.CancelWith(layer, colors.btnCancel);
         layer.SetActive(false);
         return layer;
     }

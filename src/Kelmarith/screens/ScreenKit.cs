@@ -52,14 +52,23 @@ public static class ScreenKit
         return b;
     }
 
-    /// <summary>A full-screen dimmed layer above the scene that takes every click (modal panels sit on it).</summary>
-    public static SceneObject ModalLayer(SceneObject parent, string name)
+    /// <summary>
+    /// A full-screen dimmed layer above the scene that takes every click and, while shown, the keyboard
+    /// (modal panels sit on it). Escape presses <paramref name="escapeButton"/> when given, or
+    /// <see cref="CancelWith"/> sets it once the panel's buttons exist.
+    /// </summary>
+    public static SceneObject ModalLayer(SceneObject parent, string name, Button? escapeButton = null)
     {
         var o = parent.CreateChild(name);
         o.Overlay = true;
         o.ScreenSpace = true;
         o.Stretch();
         o.AddComponent(new Image { Color = new Color(0, 0, 0, 0.45f) });
+        o.AddComponent(new Kelmarith.Engine.ModalLayer { EscapeButton = escapeButton });
         return o;
     }
+
+    /// <summary>Escape on the modal layer presses the button (the panel's cancel).</summary>
+    public static void CancelWith(SceneObject layer, Button? button) =>
+        layer.GetComponent<Kelmarith.Engine.ModalLayer>()!.EscapeButton = button;
 }

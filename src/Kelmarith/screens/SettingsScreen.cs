@@ -163,6 +163,7 @@ public static class SettingsScreen
         yesImage.OutlineWidth = 3;
         var no = ScreenKit.TextButton(card, "BtnNoCancel", 212, 206, 172, 56, "Cancel", sc.OnClickNoCancel,
             Color.White, sPrimaryFontColor);
+        ScreenKit.CancelWith(layer, no);
         colors.txtBtn1 = yes.GameObject.FindChild("Label")!.GetComponent<Text>();
         colors.txtBtn2 = no.GameObject.FindChild("Label")!.GetComponent<Text>();
         layer.SetActive(false);
@@ -178,6 +179,7 @@ public static class SettingsScreen
             TextAlign.Center, FontStyle.Bold, Color.White);
         sc.btnErasedOk = ScreenKit.TextButton(card, "BtnErasedOk", 118, 156, 172, 56, "OK", sc.OnClickErasedOk,
             Color.White, sPrimaryFontColor);
+        ScreenKit.CancelWith(layer, sc.btnErasedOk);
         layer.SetActive(false);
         sc.rtErasedPanel = layer;
     }

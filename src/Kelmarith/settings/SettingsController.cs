@@ -26,8 +26,6 @@ public sealed class SettingsController : Behaviour
     /// <summary>How long the notice shows before the app ends after deleting the score file.</summary>
     public float fQuitDelay = 2.5f;
 
-    public bool IsConfirmUp => rtAreYouSurePanel?.ActiveInHierarchy == true;
-    public bool IsNoticeUp => rtErasedPanel?.ActiveInHierarchy == true;
     /// <summary>The scores were erased and the app is about to end: nothing more may happen here.</summary>
     public bool IsEnding { get; private set; }
 
@@ -192,6 +190,6 @@ public sealed class SettingsController : Behaviour
     private IEnumerator QuitAfterNotice()
     {
         yield return Wait.ForSeconds(fQuitDelay);
-        Runtime.Quit();
+        Engine.Quit();
     }
 }

@@ -4,8 +4,8 @@ using Kelmarith.Menus;
 namespace Kelmarith.Settings;
 
 /// <summary>
-/// Keys of the settings screen: Escape closes the panel on show, else goes back; Left and Right move
-/// the slider last used by one step.
+/// Keys of the settings screen: Escape goes back; Left and Right move the slider last used by one step.
+/// The confirmation and notice panels are modal layers with their own Escape, so no key reaches here then.
 /// </summary>
 public sealed class SettingsKeys : Behaviour
 {
@@ -17,19 +17,16 @@ public sealed class SettingsKeys : Behaviour
     public override void Update()
     {
         if (sc == null || sc.IsEnding) return;
-        var input = Runtime.Input;
+        var input = Engine.Input;
         if (input.GetKeyDown(Key.Escape))
         {
             input.Consume(Key.Escape);
-            if (sc.IsNoticeUp) sc.OnClickErasedOk();
-            else if (sc.IsConfirmUp) sc.OnClickNoCancel();
-            else if (menu?.prevBtn is { Interactable: true } back && back.GameObject.ActiveInHierarchy) menu.OnClickPrev();
+            if (menu?.prevBtn is { Interactable: true } back && back.GameObject.ActiveInHierarchy) menu.OnClickPrev();
             return;
         }
-        if (sc.IsNoticeUp || sc.IsConfirmUp) return;
         int step = (input.GetKeyDown(Key.Right) ? 1 : 0) - (input.GetKeyDown(Key.Left) ? 1 : 0);
         if (step == 0) return;
-        if (Runtime.SelectedObject?.GetComponent<Slider>() is { Interactable: true } slider && slider.GameObject.ActiveInHierarchy)
+        if (Engine.SelectedObject?.GetComponent<Slider>() is { Interactable: true } slider && slider.GameObject.ActiveInHierarchy)
             slider.Value += step;
     }
 }

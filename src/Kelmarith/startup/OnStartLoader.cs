@@ -23,7 +23,7 @@ public sealed class OnStartLoader : Behaviour
     // Awake, not Start: the screen's other components must find the content ready when they start.
     public override void Awake()
     {
-        try { RunStartUp(Runtime); }
+        try { RunStartUp(Engine); }
         catch (Exception e) when (e is FileNotFoundException or System.Xml.XmlException)
         {
             // Without content there is nothing to study; the next opening of this screen tries again.

@@ -7,6 +7,7 @@ public sealed class StartUpNoticeController : Behaviour
 {
     public SceneObject? panel;
     public Text? txtNotice;
+    public Button? btnOk;
 
     // Start, not Awake: start-up runs in the loader's Awake and leaves the notice there.
     public override void Start()
@@ -14,18 +15,8 @@ public sealed class StartUpNoticeController : Behaviour
         if (StartUpNotice.Take() is not { } message || panel == null) return;
         if (txtNotice != null) txtNotice.Value = message;
         panel.SetActive(true);
-    }
-
-    public override void Update()
-    {
-        if (panel?.ActiveInHierarchy != true) return;
-        var input = Runtime.Input;
-        foreach (var key in new[] { Key.Enter, Key.KpEnter, Key.Escape })
-        {
-            if (!input.GetKeyDown(key)) continue;
-            input.Consume(key);
-            OnClickClose();
-        }
+        // The panel is a modal layer: Escape presses OK, and with the focus on OK so does Enter.
+        if (btnOk != null) Engine.Focused = btnOk;
     }
 
     public void OnClickClose() => panel?.SetActive(false);

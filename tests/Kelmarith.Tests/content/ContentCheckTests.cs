@@ -1,37 +1,20 @@
-using System.Security;
-using System.Text;
 using Kelmarith.Content;
+using static Kelmarith.Tests.Fixtures.ContentXml;
 
 namespace Kelmarith.Tests.Content;
 
 public class ContentCheckTests
 {
-    private const string Guide1 = "0.10|1|National Portion|NA|||||||0";
-    private const string Guide2 = "0.20|1|Brevania Portion|NA|||||||0";
+    private static readonly string[] Guide1 = Guide("1", "National Portion");
+    private static readonly string[] Guide2 = Guide("2", "Brevania Portion");
 
     private static bool KnownDiagram(string name) => name == "ImgKnown";
 
-    private static string Q(string code, string question, string answers = "1", string img = "") =>
-        $"{code}|D|Chapter {code}|{question}|{answers}|Yes|No|Maybe|Never|{img}|0";
+    private static string[] Q(string code, string question, string answers = "1", string img = "") =>
+        Card(code, "D", "Chapter " + code, question, answers, "Yes", "No", "Maybe", "Never", img);
 
-    /// <summary>Builds a workbook; each row is '|'-separated cell values, or raw XML when it starts with '&lt;'.</summary>
-    private static string Doc(params string[] rows)
-    {
-        var sb = new StringBuilder("<?xml version=\"1.0\"?><Workbook xmlns=\"urn:schemas-microsoft-com:office:spreadsheet\" xmlns:ss=\"urn:schemas-microsoft-com:office:spreadsheet\"><Worksheet ss:Name=\"Q\"><Table>\n");
-        foreach (var row in new[] { "code|a|b|c|d|e|f|g|h|i|j" }.Concat(rows))
-        {
-            if (row.StartsWith('<'))
-            {
-                sb.Append(row).Append('\n');
-                continue;
-            }
-            sb.Append("  <Row>");
-            foreach (var cell in row.Split('|'))
-                sb.Append("<Cell><Data ss:Type=\"String\">").Append(SecurityElement.Escape(cell)).Append("</Data></Cell>");
-            sb.Append("</Row>\n");
-        }
-        return sb.Append("</Table></Worksheet></Workbook>").ToString();
-    }
+    /// <summary>A row of the given cells in order, unpadded.</summary>
+    private static string[] Cells(params string[] cells) => cells;
 
     [Fact]
     public void ShippedDocumentPasses()
@@ -54,9 +37,9 @@ public class ContentCheckTests
     public void GoodDocumentPassesAndCountsQuestionsButNotNaRows()
     {
         var xml = Doc(Guide1, Guide2,
-            "1.00|D|All Topics|NA|||||||0",
+            Card("1.00", "D", "All Topics", "NA", "", "", ""),
             Q("1.01", "First?"), Q("1.01", "Second?", "12"), Q("1.02", "Third?", img: "ImgKnown"),
-            "2.01|E|Law|True or false?|2|True|False||||0");
+            Card("2.01", "E", "Law", "True or false?", "2", "True", "False"));
 
         var result = ContentCheck.Check(xml, KnownDiagram);
 
@@ -71,11 +54,11 @@ public class ContentCheckTests
     public static TheoryData<string, int, string> Broken => new()
     {
         // Row numbers count Row elements, header = 1, so the first guide row is 2.
-        { Doc(Guide1, "110|D|C|Lost?|1|a|b|||0|0", Q("1.01", "Kept?")), 3, "has no '.'" },
-        { Doc(Guide1, Q("1.01", "Kept?"), "1.01|D|C|Short?|1|a|b|||"), 4, "10 cells" },
+        { Doc(Guide1, Cells("110", "D", "C", "Lost?", "1", "a", "b", "", "", "0", "0"), Q("1.01", "Kept?")), 3, "has no '.'" },
+        { Doc(Guide1, Q("1.01", "Kept?"), Cells("1.01", "D", "C", "Short?", "1", "a", "b", "", "", "")), 4, "10 cells" },
         { Doc(Guide1, Q("1.01", "Five?", "5")), 3, "'5' is not 1-4" },
-        { Doc(Guide1, "1.01|D|C|Gap?|3|a|b||||0"), 3, "names an empty or missing answer" },
-        { Doc(Guide1, "1.01|D|C|Hole?|1|a||c|||0"), 3, "answer 2 is empty but a later answer is not" },
+        { Doc(Guide1, Card("1.01", "D", "C", "Gap?", "3", "a", "b")), 3, "names an empty or missing answer" },
+        { Doc(Guide1, Card("1.01", "D", "C", "Hole?", "1", "a", "", "c")), 3, "answer 2 is empty but a later answer is not" },
         { Doc(Guide1, Q("1.01", "Picture?", img: "ImgMissing")), 3, "image 'ImgMissing' has no diagram" },
         { Doc(Guide1, Q("1.01", "A?"), Guide2, Q("2.01", "B?")), 4, "guide row (domain 0) after other rows" },
         { Doc(Guide1, Guide2, Q("1.01", "A?"), Q("2.01", "B?"), Q("1.01", "C?")), 6, "domain 1 is split" },
@@ -84,7 +67,8 @@ public class ContentCheckTests
         { Doc(Guide1, Q("1.01", "A?"), Q("2.01", "B?")), 4, "domain 2 has no guide row" },
         { Doc(Guide1, Q("1.01", "No answer?", "")), 3, "no correct answer" },
         // A comment inside a row takes cell 0, so the code moves to cell 1 and the row is dropped.
-        { Doc(Guide1, "<Row><!-- note --><Cell><Data>1.01</Data></Cell></Row>", Q("1.01", "A?")), 3, "has no '.'" },
+        { DocWithTableXml(Row(Guide1) + "<Row><!-- note --><Cell><Data>1.01</Data></Cell></Row>" + Row(Q("1.01", "A?"))),
+            3, "has no '.'" },
     };
 
     [Theory]
@@ -98,8 +82,8 @@ public class ContentCheckTests
 
     [Theory]
     [InlineData("<?xml version=\"1.0\"?><!DOCTYPE lolz [<!ENTITY lol \"lol\"><!ENTITY lol2 \"&lol;&lol;&lol;&lol;&lol;&lol;&lol;&lol;\">]><Workbook><Worksheet><Table><Row><Cell>&lol2;</Cell></Row></Table></Worksheet></Workbook>", "DTD")]
-    [InlineData("<Workbook><Worksheet><Table><Row></Table></Workbook>", "not well-formed")]
-    [InlineData("", "not well-formed")]
+    [InlineData("<Workbook><Worksheet><Table><Row></Table></Workbook>", "cannot be read")]
+    [InlineData("", "cannot be read")]
     [InlineData("<Workbook><Styles><Style/></Styles><Worksheet><Table><Row/><Row/></Table></Worksheet></Workbook>", "no Row children")]
     [InlineData("<Workbook/>", "no table")]
     public void UnreadableDocumentsGiveOneProblemNotAnException(string xml, string message)
@@ -132,6 +116,60 @@ public class ContentCheckTests
             output = new StringWriter();
             Assert.Equal(1, ContentCheck.Run(Path.Combine(dir.FullName, "missing.xml"), output, KnownDiagram));
             Assert.Contains("cannot read", output.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void RowsWithTheExplanationAndKeyCellsPass()
+    {
+        var xml = Doc(Guide1,
+            Card("1.01", "D", "C", "First?", explanation: "Because.", key: "n-1"),
+            Card("1.01", "D", "C", "Second?", explanation: "Only an explanation."));
+
+        var result = ContentCheck.Check(xml, KnownDiagram);
+
+        Assert.True(result.Passed, string.Join("\n", result.Problems));
+    }
+
+    [Fact]
+    public void HugeAndDeeplyNestedContentEndsWithProblemsNotACrash()
+    {
+        const int depth = 300_000;
+        var deep = DocWithTableXml("<Row><Cell>" + string.Concat(Enumerable.Repeat("<B>", depth))
+            + string.Concat(Enumerable.Repeat("</B>", depth)) + "</Cell></Row>");
+        Assert.Contains("deeper than 64 levels", Assert.Single(ContentCheck.Check(deep, KnownDiagram).Problems).Message);
+
+        // A 4 MB cell is one problem that drops its row; 10,000 bad digits are one problem of their field.
+        var huge = Doc(Guide1, Q("1.01", "Digits?", new string('9', 4_000_000)), Q("1.02", "Many?", new string('7', 10_000)),
+            Q("1.03", "Fine?"));
+        var problems = ContentCheck.Check(huge, KnownDiagram).Problems;
+        Assert.Equal([3, 4], problems.Select(p => p.Row));
+        Assert.Contains("cell 5 holds more than 20000 characters", problems[0].Message);
+        Assert.Contains("hold 10000 character(s) that are not digits 1-4", problems[1].Message);
+        Assert.True(problems[1].Message.Length < 200);
+    }
+
+    [Fact]
+    public void RunListsAtMostTheCapAndCountsTheRest()
+    {
+        var dir = Directory.CreateTempSubdirectory("kelmarith-check-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "many.xml");
+            var rows = Enumerable.Range(0, 150).Select(i => Q("1.01", "Q" + i + "?", "7")).Prepend(Guide1).ToArray();
+            File.WriteAllText(path, Doc(rows));
+            var output = new StringWriter();
+
+            Assert.Equal(1, ContentCheck.Run(path, output, KnownDiagram));
+
+            var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(100, lines.Count(l => l.StartsWith("row ", StringComparison.Ordinal)));
+            Assert.Contains(lines, l => l.StartsWith("... and 50 more problem(s)", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.StartsWith("150 problem(s)", StringComparison.Ordinal));
         }
         finally
         {

@@ -5,6 +5,8 @@ using Kelmarith.Engine;
 using Kelmarith.Tests.Core;
 using XMLDataLoader;
 using static Kelmarith.Tests.Core.AppFixture;
+using Kelmarith.Tests.Fixtures;
+using static Kelmarith.Tests.Fixtures.ContentXml;
 
 namespace Kelmarith.Tests.Content;
 
@@ -14,7 +16,7 @@ public class XmlLoaderTests
     private static List<StudyData> Load(string xml)
     {
         var streamed = XMLController.ReadStudyData(xml);
-        Assert.Equal(Dump(XMLController.BuildStudyData(XMLController.ParseDocument(xml))), Dump(streamed));
+        Assert.Equal(Dump(ReferenceWalk.Read(xml)), Dump(streamed));
         return streamed;
     }
 
@@ -82,14 +84,54 @@ public class XmlLoaderTests
     [InlineData("<W><S><T><Row/><Row><C>1.2</C></Row></T></S><Tail></W>")]
     [InlineData("<W><S><T><Row/><Row xml:space='preserve'> <C>1.2</C> <C> x </C></Row><ss:Row xmlns:ss='u'><C>9.9</C></ss:Row><Row><C>2.3</C></Row></T></S></W>")]
     public void The_streaming_reader_and_the_document_walk_agree_on_odd_shapes(string xml) =>
-        Assert.Equal(Outcome(() => XMLController.BuildStudyData(XMLController.ParseDocument(xml))), Outcome(() => XMLController.ReadStudyData(xml)));
+        Assert.Equal(Outcome(() => ReferenceWalk.Read(xml)), Outcome(() => XMLController.ReadStudyData(xml)));
 
     [Fact]
     public void Documents_with_a_DTD_are_refused()
     {
         var xml = "<?xml version=\"1.0\"?><!DOCTYPE Workbook [<!ENTITY x \"boom\">]><Workbook><W><T><Row/></T></W></Workbook>";
-        Assert.Throws<XmlException>(() => XMLController.ParseDocument(xml));
         Assert.Throws<XmlException>(() => XMLController.ReadStudyData(xml));
+    }
+
+    public static TheoryData<string, string> Hostile => new()
+    {
+        // Deep enough to exhaust the stack of any recursive walk.
+        { "nested 300,000 deep", DocWithTableXml("<Row><Cell>" + string.Concat(Enumerable.Repeat("<B>", 300_000))
+            + string.Concat(Enumerable.Repeat("</B>", 300_000)) + "</Cell></Row>") },
+        { "nested 65 deep", "<W><S><T><Row/><Row><C>" + string.Concat(Enumerable.Repeat("<B>", 61))
+            + string.Concat(Enumerable.Repeat("</B>", 61)) + "</C></Row></T></S></W>" },
+        { "longer than the document bound", new string(' ', ContentTable.MaxDocumentChars + 1) + "<W/>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void Hostile_documents_are_refused_with_a_reason(string because, string xml)
+    {
+        var e = Assert.Throws<XmlException>(() => XMLController.ReadStudyData(xml));
+        Assert.True(e.Message.Contains("deeper than 64") || e.Message.Contains("longer than"), $"{because}: {e.Message}");
+    }
+
+    [Fact]
+    public void Nesting_up_to_the_bound_is_read_and_an_over_long_cell_drops_its_row()
+    {
+        // Row at depth 3, cell 4, data 5: 58 more levels put the text at depth 64.
+        var deep = "<W><S><T><Row/><Row><C><D>2." + string.Concat(Enumerable.Repeat("<B>", 58)) + "05"
+            + string.Concat(Enumerable.Repeat("</B>", 58)) + "</D></C></Row></T></S></W>";
+        Assert.Equal("2", Assert.Single(XMLController.ReadStudyData(deep)).sDomain);
+
+        var huge = new string('x', ContentTable.MaxCellChars + 1);
+        var records = XMLController.ReadStudyData(Doc(Q("1.01", "kept"), Q("1.02", huge), Q("1.03", "next")));
+        Assert.Equal("1:1.01 2:1.03", Summary(records));
+    }
+
+    [Fact]
+    public void The_explanation_and_key_cells_are_read_past_and_dropped()
+    {
+        var row = Card("1.01", "D", "S", "Q", "1", "a", "b", img: "ImgX", explanation: "Because.", key: "k-17");
+        Assert.Equal(13, row.Length);
+        var records = Load(Doc(row, Card("1.02", "D", "S", "Q2", explanation: "Only this")));
+        Assert.Equal("1:1.01 2:1.02", Summary(records));
+        Assert.Equal(("ImgX", "0"), (records[0].sImgName, records[0].sStreakCode));
     }
 }
 
@@ -99,7 +141,7 @@ public class XmlLoadControllerTests
     [Fact]
     public void The_check_view_lists_the_raw_reload_with_windows_line_ends_and_keeps_it()
     {
-        var host = Start();
+        using var host = Start();
         var view = host.Scene.CreateObject("Check");
         var label = view.AddComponent<Text>();
         var check = view.AddComponent(new XmlLoadController { textLabel = label });

@@ -15,14 +15,15 @@ public class AutomationChannelTests
     [InlineData("frames x")]
     public void BadArgumentsAreRefused(string command)
     {
-        var channel = new AutomationChannel(TestApp.Start());
+        using var host = TestApp.Start();
+        var channel = new AutomationChannel(host);
         Assert.StartsWith("error ", channel.Execute(command));
     }
 
     [Fact]
     public void KeyNamesAreTakenWithoutRegardToCase()
     {
-        var host = TestApp.Start();
+        using var host = TestApp.Start();
         var seen = new List<Key>();
         host.Get("RootA").AddComponent(new KeyWatcher(seen));
         var channel = new AutomationChannel(host);
@@ -36,7 +37,7 @@ public class AutomationChannelTests
     [InlineData("de-DE", true)]
     public void OnlyKnownCulturesAreAccepted(string culture, bool accepted)
     {
-        var options = HostOptions.Parse(["--automate", "--headless", "--culture", culture], out var error);
+        var options = Kelmarith.Desktop.HostOptions.Parse(["--automate", "--headless", "--culture", culture], out var error);
         Assert.Equal(accepted, options != null);
         Assert.Equal(accepted, error == null);
     }
@@ -90,7 +91,7 @@ public class AutomationChannelTests
         public override void Update()
         {
             foreach (var k in new[] { Key.Right, Key.One, Key.Zero, Key.Left })
-                if (Runtime.Input.GetKeyDown(k)) seen.Add(k);
+                if (Engine.Input.GetKeyDown(k)) seen.Add(k);
         }
     }
 }

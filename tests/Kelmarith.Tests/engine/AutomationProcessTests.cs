@@ -1,3 +1,4 @@
+using Kelmarith.Tests.Fixtures;
 using System.Diagnostics;
 using System.Text.Json;
 
@@ -33,7 +34,8 @@ public class AutomationProcessTests
     [Fact]
     public void HeadlessChannelAnswersEveryCommandAndQuits()
     {
-        var dir = Directory.CreateTempSubdirectory("auto-").FullName;
+        using var temp = new TempFolder("auto-");
+        var dir = temp.Path;
         var (replies, code, _) = Run(["--automate", "--headless", "--data-dir", dir, "--now", "2026-12-22T09:00:00"],
             "scene", "dump", "text TxtAppTitle", "click NoSuchThing", "frobnicate", "wait 1", "sounds", "screenshot /tmp/x.png", "quit");
         Assert.Equal(0, code);
@@ -63,12 +65,13 @@ public class AutomationProcessTests
     [Fact]
     public void CheckContentPassesTheShippedDocumentAndRefusesADtd()
     {
-        var shipped = Path.Combine(Path.GetTempPath(), "kelmarith-shipped-" + Guid.NewGuid().ToString("N") + ".xml");
+        using var temp = new TempFolder();
+        var shipped = Path.Combine(temp.Path, "shipped.xml");
         File.WriteAllText(shipped, new Kelmarith.Engine.AssemblyResourceStore(typeof(KelmarithApp).Assembly).ReadText("XMLDataLoader.BVDataFile020621.xml"));
         var (_, ok, _) = Run(["--check-content", shipped]);
         Assert.Equal(0, ok);
 
-        var hostile = Path.Combine(Path.GetTempPath(), "kelmarith-dtd-" + Guid.NewGuid().ToString("N") + ".xml");
+        var hostile = Path.Combine(temp.Path, "dtd.xml");
         File.WriteAllText(hostile, "<!DOCTYPE x [<!ENTITY a \"aaaa\">]><x>&a;</x>");
         var (_, bad, _) = Run(["--check-content", hostile]);
         Assert.Equal(1, bad);

@@ -19,7 +19,7 @@ public class FaultTests
     [Fact]
     public void WithAFaultHandlerOneBrokenBehaviourDoesNotStopTheOthers_WithoutOneTheFaultIsThrown()
     {
-        var host = TestApp.Start();
+        using var host = TestApp.Start();
         var faults = new List<Exception>();
         var root = host.Get("RootA");
         var faulty = root.AddComponent<Faulty>();

@@ -7,7 +7,7 @@ public class HitTestTests
 {
     private static (HeadlessHost Host, List<string> Clicks, SceneObject Root) Setup()
     {
-        var host = TestApp.Start();
+        using var host = TestApp.Start();
         var root = host.Get("RootA");
         root.Stretch();
         return (host, new List<string>(), root);
@@ -17,6 +17,7 @@ public class HitTestTests
     public void TopmostControlTakesTheClick()
     {
         var (host, clicks, root) = Setup();
+        using var hostScope = host;
         TestApp.AddButton(root, "Under", 0, 0, 200, 100, clicks);
         TestApp.AddButton(root, "Over", 50, 20, 100, 50, clicks);
         host.Step(1);
@@ -30,6 +31,7 @@ public class HitTestTests
     public void InactiveOrNonInteractableControlsTakeNoClick_AndShieldWhatLiesUnder()
     {
         var (host, clicks, root) = Setup();
+        using var hostScope = host;
         TestApp.AddButton(root, "Under", 0, 0, 200, 100, clicks);
         var (hidden, _) = TestApp.AddButton(root, "Hidden", 0, 0, 200, 100, clicks);
         hidden.SetActive(false);
@@ -46,6 +48,7 @@ public class HitTestTests
     public void BlockingPanelShieldsButtons()
     {
         var (host, clicks, root) = Setup();
+        using var hostScope = host;
         TestApp.AddButton(root, "Btn", 0, 0, 200, 100, clicks);
         var panel = root.CreateChild("Panel").Stretch();
         panel.AddComponent(new Image { Color = new Color(0, 0, 0, 0.5f) });
@@ -62,6 +65,7 @@ public class HitTestTests
     public void PressOnOneButtonAndReleaseOnAnotherClicksNothing()
     {
         var (host, clicks, root) = Setup();
+        using var hostScope = host;
         TestApp.AddButton(root, "One", 0, 0, 100, 100, clicks);
         TestApp.AddButton(root, "Two", 200, 0, 100, 100, clicks);
         host.Step(1);
@@ -77,6 +81,7 @@ public class HitTestTests
     public void ScrollViewClipsItsContentAndScrollsWithTheWheel()
     {
         var (host, clicks, root) = Setup();
+        using var hostScope = host;
         var view = root.CreateChild("View").SetRect(0, 0, 200, 200);
         var sv = view.AddComponent(new ScrollView { Spacing = 0, PaddingTop = 0, PaddingBottom = 0 });
         view.AddComponent(new Image());
@@ -98,6 +103,7 @@ public class HitTestTests
     public void WheelReachesOnlyAViewThatNothingCovers()
     {
         var (host, clicks, root) = Setup();
+        using var hostScope = host;
         var view = root.CreateChild("View").SetRect(0, 0, 200, 200);
         var sv = view.AddComponent(new ScrollView { Spacing = 10, PaddingTop = 0, PaddingBottom = 0 }); // no image: gaps between rows
         var content = view.CreateChild("Content");

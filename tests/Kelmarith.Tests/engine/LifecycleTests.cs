@@ -8,7 +8,7 @@ public class LifecycleTests
     public void AwakeThenStartBeforeFirstUpdate_DestroyOnScreenChange_KeptObjectsSurvive()
     {
         var log = new List<string>();
-        var host = TestApp.Start(log: log);
+        using var host = TestApp.Start(log: log);
         host.Engine.KeepAcrossScreens(host.Get("Keeper"));
         Assert.Equal(["A.Awake", "K.Awake", "A.Start", "K.Start", "A.Update", "K.Update"], log);
 
@@ -30,7 +30,7 @@ public class LifecycleTests
     public void LoadRequestedDuringUpdateRunsTheRestOfTheFrameFirst()
     {
         var seen = new List<string>();
-        var host = TestApp.Start(e => e.Screens.Register("C", s =>
+        using var host = TestApp.Start(e => e.Screens.Register("C", s =>
         {
             var o = s.CreateObject("Loader");
             o.AddComponent(new ActionBehaviour(b => { b.Engine!.LoadScene("B"); seen.Add("first:" + b.Engine.Scene.Name); }));
@@ -43,7 +43,7 @@ public class LifecycleTests
     [Fact]
     public void InstantiatedCopyPointsAtItsOwnParts()
     {
-        var host = TestApp.Start();
+        using var host = TestApp.Start();
         var template = new SceneObject("Tpl");
         var label = template.CreateChild("Label").AddComponent(new Text { Value = "x" });
         var holder = template.AddComponent(new Holder { Label = label });
@@ -62,7 +62,7 @@ public class LifecycleTests
     [Fact]
     public void InstantiatedCopyHasItsOwnStatesAndSeries()
     {
-        var host = TestApp.Start();
+        using var host = TestApp.Start();
         var template = new SceneObject("Tpl");
         var anim = template.AddComponent<Animator>();
         anim.States["Grow"] = new AnimationState(new System.Numerics.Vector2(2), default, 0);

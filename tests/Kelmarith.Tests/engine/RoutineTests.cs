@@ -7,7 +7,7 @@ public class RoutineTests
     [Fact]
     public void FirstStepAtOnceThenOnePerSimulatedSecond()
     {
-        var host = TestApp.Start();
+        using var host = TestApp.Start();
         var t = host.Get("RootA").AddComponent<Ticker>();
         var t0 = host.Engine.Time.Now;
         t.Go(3);
@@ -24,7 +24,7 @@ public class RoutineTests
     [Fact]
     public void RoutineOfADestroyedObjectStops()
     {
-        var host = TestApp.Start();
+        using var host = TestApp.Start();
         var t = host.Get("RootA").AddComponent<Ticker>();
         t.Go(10);
         host.Engine.LoadScene("B");

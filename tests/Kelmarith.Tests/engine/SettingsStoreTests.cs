@@ -2,9 +2,18 @@ using Kelmarith.Engine;
 
 namespace Kelmarith.Tests.Engine;
 
-public class SettingsStoreTests
+public class SettingsStoreTests : IDisposable
 {
-    private static string TempFile() => Path.Combine(Directory.CreateTempSubdirectory("kv-").FullName, "settings.json");
+    private readonly List<Kelmarith.Tests.Fixtures.TempFolder> folders = new();
+
+    private string TempFile()
+    {
+        var folder = new Kelmarith.Tests.Fixtures.TempFolder("kv-");
+        folders.Add(folder);
+        return Path.Combine(folder.Path, "settings.json");
+    }
+
+    public void Dispose() => folders.ForEach(f => f.Dispose());
 
     [Fact]
     public void ValuesSurviveAReopen_MissingKeysGiveTheFallback()

@@ -24,7 +24,7 @@ internal sealed class Ticker : Behaviour
     {
         for (int i = 0; i < n; i++)
         {
-            Steps.Add(Runtime.Time.Now);
+            Steps.Add(Engine.Time.Now);
             yield return Wait.ForSeconds(1);
         }
     }

@@ -43,7 +43,7 @@ public class TextLayoutTests
     [InlineData(40f, float.NaN)]
     public async Task BestFitEndsWhateverTheSizes(float size, float min)
     {
-        var host = TestApp.Start();
+        using var host = TestApp.Start();
         host.Get("RootA").CreateChild("Label").SetRect(0, 0, 100, 20)
             .AddComponent(new Text { Value = "a long label that does not fit", FontSize = size, MinFontSize = min, BestFit = true });
         var frame = Task.Run(() => host.Step(1));

@@ -79,6 +79,7 @@ public class AutoAdvanceTests
         Assert.Equal("3 of 4", Count(host));
 
         // The same for the after-answer countdown.
+        host.Dispose();
         host = Open(QuizHost.Test(4), moveAfter: 1, moveAfterSec: 3);
         host.ClickAnswer("right");
         host.Advance(1.5);

@@ -152,7 +152,7 @@ public class DomainAnalyticsTests
     [InlineData("90", "81", "86%")]   // 85.5 rounds away from zero
     public void MainMenuOverallScoreAveragesEveryChapterRecord(string a, string b, string expected)
     {
-        var host = MenuHost.Start();
+        using var host = MenuHost.Start();
         var list = GlobalController.gameDataSet.gameDataList;
         list.RemoveAll(g => g.sDomain != "ALL" && g.sSubdomain != "ALL");
         list.Add(Rec("1", "01", flash: a));

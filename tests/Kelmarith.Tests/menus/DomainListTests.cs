@@ -46,11 +46,11 @@ public class DomainListTests
     [Fact]
     public void SplitDomainRunsGiveOneButtonPerRun()
     {
-        var xml = ContentXml.Build(
+        var xml = ContentXml.Doc(
             ContentXml.Guide("1", "A"), ContentXml.Guide("2", "B"),
             ContentXml.Card("1.01", "A", "a", "q1"), ContentXml.Card("1.01", "A", "a", "q2"),
             ContentXml.Card("2.01", "B", "b", "q3"), ContentXml.Card("1.02", "A", "c", "q4"));
-        var host = MenuHost.Start(xml);
+        using var host = MenuHost.Start(xml);
         var buttons = host.Scene.ActiveObjects().Where(o => o.Name.StartsWith("DomainBtn")).Select(o => o.Name).ToList();
         Assert.Equal(["DomainBtn1", "DomainBtn2", "DomainBtn1"], buttons);
     }
@@ -58,7 +58,7 @@ public class DomainListTests
     [Fact]
     public void OpeningTheMainScreenPreselectsDomainOneSilently()
     {
-        var host = MenuHost.Start();
+        using var host = MenuHost.Start();
         Assert.Equal("1", GlobalController.sDomainSelected);
         Assert.Equal("Section Go!", host.TextOf("BtnLaunch"));
         Assert.Equal("National", host.TextOf("TxtDomainTitle"));
@@ -71,7 +71,7 @@ public class DomainListTests
     [Fact]
     public void ClickingADomainSelectsItWithASound()
     {
-        var host = MenuHost.Start();
+        using var host = MenuHost.Start();
         host.TakeSounds();
         host.Click("DomainBtn3");
         Assert.Equal("3", GlobalController.sDomainSelected);

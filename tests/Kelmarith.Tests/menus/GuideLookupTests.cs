@@ -11,7 +11,7 @@ public class GuideLookupTests
     public void DomainTenIsATestAndDomainOneIsNot()
     {
         // Domain 1's key is "10", domain 10's is "100": looked up as "10", domain 10 passed for domain 1.
-        var xml = ContentXml.Build(
+        var xml = ContentXml.Doc(
             ContentXml.Guide("1", "National"), ContentXml.Guide("2", "Brevania"), ContentXml.Guide("10", "Test Ten"),
             ContentXml.Card("1.01", "National", "Ownership", "Q1"),
             ContentXml.Card("2.01", "Brevania", "Licensing", "Q2"),
@@ -41,5 +41,5 @@ public class GuideLookupTests
     }
 
     private static string Doc(params string[] rows) =>
-        Kelmarith.Tests.Core.AppFixture.Doc(rows.Select(r => r.Split('|')).ToArray());
+        ContentXml.Doc(rows.Select(r => r.Split('|')).ToArray());
 }

@@ -22,7 +22,7 @@ public class NavigationTests
     [InlineData("BtnLaunch,BtnQuizGo,BtnExit", "BtnQuit", "DomainScene")]
     public void BackControlsReturnWhereTheyShould(string path, string back, string expected)
     {
-        var host = MenuHost.Start();
+        using var host = MenuHost.Start();
         foreach (var step in path.Split(',')) host.Click(step);
         host.Click(back);
         Assert.Equal(expected, host.Scene.Name);
@@ -31,7 +31,7 @@ public class NavigationTests
     [Fact]
     public void PrevOnTheMainScreenDoesNothingButItsSound()
     {
-        var host = MenuHost.Start();
+        using var host = MenuHost.Start();
         host.TakeSounds();
         host.Engine.Scene.FindWithTag("MenuController")!.GetComponent<MenuController>()!.OnClickPrev();
         host.Step(2);
@@ -42,7 +42,7 @@ public class NavigationTests
     [Fact]
     public void QuitPanelCancelKeepsTheQuizAndQuitLeavesIt()
     {
-        var host = MenuHost.Start();
+        using var host = MenuHost.Start();
         host.Click("DomainBtn3");
         host.Click("BtnLaunch");
         Assert.Equal("QuizScene", host.Scene.Name);
@@ -57,7 +57,7 @@ public class NavigationTests
     [Fact]
     public void LaunchOnAFlashDomainOpensTheDomainScreenWhichPreselectsAllTopics()
     {
-        var host = MenuHost.Start();
+        using var host = MenuHost.Start();
         GlobalController.sSubDoaminSelected = "zz";
         host.TakeSounds();
         host.Click("BtnLaunch");
@@ -74,7 +74,7 @@ public class NavigationTests
     public void NoGoButtonLeadsToAnEmptyRun()
     {
         // Domain 4 is a flash-card domain without an all-topics entry: the preselected "00" has no cards.
-        var host = MenuHost.Start(ContentXml.Build(
+        using var host = MenuHost.Start(ContentXml.Doc(
             ContentXml.Guide("1", "National"), ContentXml.Guide("4", "Extra"),
             ContentXml.Card("1.01", "National", "Ownership", "Q1"), ContentXml.Card("4.01", "Extra", "Only", "Q9")));
         host.Click("DomainBtn4");
@@ -88,7 +88,8 @@ public class NavigationTests
         Assert.NotNull(host.Find("BtnFlashGo"));
         Assert.Null(host.Find("BtnQuizGo"));
 
-        var empty = MenuHost.Start(ContentXml.Build());
+        host.Dispose(); // one live engine at a time
+        using var empty = MenuHost.Start(ContentXml.Doc());
         empty.Click("BtnLaunch");
         Assert.Equal("DomainScene", empty.Scene.Name);
         Assert.Null(empty.Find("BtnFlashGo"));
@@ -98,8 +99,9 @@ public class NavigationTests
     [Fact]
     public void ExitOnAMenuScreenSavesAndQuits()
     {
-        var dir = Directory.CreateTempSubdirectory("nav-").FullName;
-        var host = MenuHost.Start(dataDir: dir);
+        using var temp = new TempFolder("nav-");
+        var dir = temp.Path;
+        using var host = MenuHost.Start(dataDir: dir);
         var file = Path.Combine(dir, GlobalController.GameDataFileName);
         File.Delete(file);
         host.Click("BtnLaunch");
@@ -113,7 +115,7 @@ public class NavigationTests
     [InlineData(PlatformKind.IOS, "https://apps.apple.com/us/app/Dornavel/id{ID}?mt=8")]
     public void RateOpensTheStorePage(PlatformKind kind, string expected)
     {
-        var host = MenuHost.Start(platform: kind);
+        using var host = MenuHost.Start(platform: kind);
         host.Click("BtnRate");
         Assert.Equal([expected.Replace("{ID}", GlobalController.AppleID)], host.Platform.OpenedUrls);
     }
@@ -121,7 +123,7 @@ public class NavigationTests
     [Fact]
     public void RateOnTheDesktopOpensNothingAndSaysWhere()
     {
-        var host = MenuHost.Start();
+        using var host = MenuHost.Start();
         host.Click("BtnRate");
         Assert.Empty(host.Platform.OpenedUrls);
         Assert.Contains("app store", host.TextOf("TxtToast"));
@@ -132,7 +134,7 @@ public class NavigationTests
     [Fact]
     public void KeyboardMovesTheSelectionLaunchesAndGoesBack()
     {
-        var host = MenuHost.Start();
+        using var host = MenuHost.Start();
         host.Press(Key.Down);
         Assert.Equal("2", GlobalController.sDomainSelected);
         host.Press(Key.Down);
@@ -149,8 +151,9 @@ public class NavigationTests
     [Fact]
     public void ClosingTheAppKeepsFlashCardScoresRecordedInMemory()
     {
-        var dir = Directory.CreateTempSubdirectory("close-").FullName;
-        var host = MenuHost.Start(dataDir: dir);
+        using var temp = new TempFolder("close-");
+        var dir = temp.Path;
+        using var host = MenuHost.Start(dataDir: dir);
         GlobalController.gameDataSet.gameDataList.First(g => g.sDomain == "1" && g.sSubdomain == "01").sFlashCAA = "77";
         var channel = new AutomationChannel(host);
         Assert.Equal("ok", channel.Execute("quit"));

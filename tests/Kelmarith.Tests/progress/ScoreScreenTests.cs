@@ -25,7 +25,7 @@ public sealed class ScoreScreenTests : IDisposable
     }
 
     /// <summary>Flash-card domains 1 and 2, tests 3 "Mock Exam", 4 "Mock Exam" (same title) and 5 "Final"; a mode-0 guide for 6.</summary>
-    private static string Content() => ContentXml.Build(
+    private static string Content() => ContentXml.Doc(
         ContentXml.Guide("1", "National"), ContentXml.Guide("2", "Brevania"), ContentXml.Guide("3", "Mock Exam"),
         ContentXml.Guide("4", "Mock Exam"), ["0.60", "0", "Hidden", "NA", "", "", "", "", "", "", "0"],
         ContentXml.Guide("5", "Final"), ["0.3", "1", "Again", "NA", "", "", "", "", "", "", "0"],
@@ -39,12 +39,12 @@ public sealed class ScoreScreenTests : IDisposable
     private static HeadlessHost Start(IChartImages? images = null, params (string Domain, string? History)[] histories)
     {
         AppFixture.Reset();
-        var host = new HeadlessHost(KelmarithApp.Definition, new HeadlessOptions
+        var host = AppFixture.Track(new HeadlessHost(KelmarithApp.Definition, new HeadlessOptions
         {
             Settings = new MemoryKeyValueStore(),
             ChartImages = images,
             BeforeStart = h => h.Resources.Override(XMLController.sfilename, Content()),
-        });
+        }));
         foreach (var (domain, history) in histories) Record(domain).sHistory = history;
         host.Click("BtnScore");
         Assert.Equal("ScoreScene", host.Scene.Name);

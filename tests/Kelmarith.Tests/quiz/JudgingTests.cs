@@ -30,7 +30,7 @@ public class JudgingTests
     [InlineData(true)]
     public void TheOneCorrectAnswerCompletesTheQuestionRight(bool quiz)
     {
-        var host = Open(quiz, "1", "wrong too");
+        using var host = Open(quiz, "1", "wrong too");
         host.ClickAnswer("right");
         Assert.Equal(["CORRECT"], host.TakeSounds());
         Assert.Equal("check", host.MarkOf("right"));
@@ -48,7 +48,7 @@ public class JudgingTests
     [InlineData(true)]
     public void TwoCorrectAnswersLockTheBarUntilBothAreFoundAndReportOnce(bool quiz)
     {
-        var host = Open(quiz, "13", "right too");
+        using var host = Open(quiz, "13", "right too");
         host.ClickAnswer("right");
         Assert.Equal("check", host.MarkOf("right"));
         Assert.False(host.Interactable(host.ButtonFor("right")));
@@ -68,7 +68,7 @@ public class JudgingTests
     [Fact]
     public void AFlashCardJudgedWrongLetsTheUserGoOnUntilTheCorrectAnswerIsFound()
     {
-        var host = Open(false, "1", "wrong too");
+        using var host = Open(false, "1", "wrong too");
         host.ClickAnswer("wrong");
         Assert.Equal(["WRONG"], host.TakeSounds());
         Assert.Equal("cross", host.MarkOf("wrong"));
@@ -97,7 +97,7 @@ public class JudgingTests
     [InlineData(true)]
     public void AQuizQuestionJudgedWrongLocksAndRevealsItsAnswers(bool oneFoundFirst)
     {
-        var host = Open(true, "13", "right too", "not clicked");
+        using var host = Open(true, "13", "right too", "not clicked");
         if (oneFoundFirst) host.ClickAnswer("right");
         host.ClickAnswer("wrong");
         Assert.Equal(["check", "cross", "check", null], new[] { "right", "wrong", "right too", "not clicked" }.Select(host.MarkOf));
@@ -113,7 +113,7 @@ public class JudgingTests
     [InlineData("11")]
     public void CorrectDigitsWithoutTheirAnswerStillLetTheQuizEnd(string answers)
     {
-        var host = Open(true, answers);
+        using var host = Open(true, answers);
         host.ClickAnswer("right");
         Assert.Equal("50%", host.TextOf("ScoreValue"));
         host.Click("BtnNext");
@@ -125,7 +125,7 @@ public class JudgingTests
     [Fact]
     public void ARevisitedQuizQuestionComesBackLockedWithItsMarks()
     {
-        var host = Open(true, "13", "right too", "not clicked");
+        using var host = Open(true, "13", "right too", "not clicked");
         host.ClickAnswer("wrong");
         host.Click("BtnNext");
         Assert.Equal("Filler", host.Question());
@@ -142,7 +142,7 @@ public class JudgingTests
     [Fact]
     public void ARevisitedFlashCardOpensAgainAndANewJudgementReplacesTheOld()
     {
-        var host = Open(false, "1");
+        using var host = Open(false, "1");
         host.ClickAnswer("wrong");
         host.ClickAnswer("right");
         host.Click("BtnNext");
@@ -162,7 +162,7 @@ public class JudgingTests
     [Fact]
     public void TheReviewRegisterKeepsTheFirstShowingInAnswerOrder()
     {
-        var host = Open(false, "1", "wrong too", "wrong four");
+        using var host = Open(false, "1", "wrong too", "wrong four");
         host.ClickAnswer("wrong");
         host.ClickAnswer("right");
         host.Click("BtnNext");

@@ -14,7 +14,7 @@ public class PracticeTestEndToEndTests
         GlobalController.ResetToDefaults();
         var now = new DateTime(2026, 12, 22, 9, 0, 0);
         // The shipped question bank, diagrams and all.
-        var host = new HeadlessHost(KelmarithApp.Definition, new HeadlessOptions { Settings = new MemoryKeyValueStore(), Now = now });
+        using var host = new HeadlessHost(KelmarithApp.Definition, new HeadlessOptions { Settings = new MemoryKeyValueStore(), Now = now });
         host.Click("DomainBtn3");
         host.Click("BtnLaunch");
         Assert.Equal("QuizScene", host.Scene.Name);

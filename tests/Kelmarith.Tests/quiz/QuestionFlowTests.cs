@@ -13,7 +13,7 @@ public class QuestionFlowTests
     [Fact]
     public void MovesWrapAroundAndTheCounterFollows()
     {
-        var host = QuizHost.Open(QuizHost.Test(3));
+        using var host = QuizHost.Open(QuizHost.Test(3));
         var qc = host.Questions();
         Assert.Equal("1 of 3", host.TextOf("QuestionCount"));
 
@@ -35,7 +35,7 @@ public class QuestionFlowTests
     [Fact]
     public void ARunOfOneReloadsItsOnlyCardEitherWay()
     {
-        var host = QuizHost.Open(QuizHost.Test(1));
+        using var host = QuizHost.Open(QuizHost.Test(1));
         host.Click("BtnNext");
         host.Click("BtnPrev");
         Assert.Equal("1 of 1", host.TextOf("QuestionCount"));
@@ -46,7 +46,7 @@ public class QuestionFlowTests
     [Fact]
     public void OnlyAnImgPrefixPutsTheQuestionOnTheImagePanel()
     {
-        var host = QuizHost.Open(QuizHost.Doc(
+        using var host = QuizHost.Open(QuizHost.Doc(
             QuizHost.TestCard("drawn", img: "ImgTownship"), QuizHost.TestCard("lower", img: "imgTownship"),
             QuizHost.TestCard("plain"), QuizHost.TestCard("missing", img: "ImgNoSuchDiagram")));
         var diagram = host.Questions().ImgQuestion!;
@@ -73,7 +73,7 @@ public class QuestionFlowTests
     public void AsManyButtonsShowAsTheQuestionHasAnswers()
     {
         // Flash cards open again when revisited, so each question can be shown and marked twice.
-        var host = QuizHost.Open(QuizHost.Doc(
+        using var host = QuizHost.Open(QuizHost.Doc(
             QuizHost.TestCard("two", code: "1.01"),
             QuizHost.TestCard("four", a3: "wrong 3", a4: "wrong 4", code: "1.01"),
             QuizHost.TestCard("three", a3: "wrong 3", code: "1.01")), "FlashScene", "1", "01");
@@ -107,7 +107,7 @@ public class QuestionFlowTests
     public void TheSectionTitleNamesTheTopic(string scene, string domain, string sub, string first, string second)
     {
         // Runs of two keep stored order, so the second card is known.
-        var host = QuizHost.Open(Chapters(), scene, domain, sub);
+        using var host = QuizHost.Open(Chapters(), scene, domain, sub);
         Assert.Equal(first, host.TextOf("SectionTitle"));
         host.Click("BtnNext");
         Assert.Equal(second, host.TextOf("SectionTitle"));
@@ -118,7 +118,7 @@ public class QuestionFlowTests
     [InlineData("QuizScene", "7", "0", "MainScene2")]
     public void AnEmptyTopicShowsANoticeAndTheBarStillWorks(string scene, string domain, string sub, string back)
     {
-        var host = QuizHost.Open(Chapters(), scene, domain, sub);
+        using var host = QuizHost.Open(Chapters(), scene, domain, sub);
         Assert.Equal("No questions in this topic yet.", host.TextOf("TxtNoQuestions"));
         Assert.Null(host.Find("QuestionText"));
         Assert.Null(host.Find("ImageQuestionText"));
@@ -131,10 +131,25 @@ public class QuestionFlowTests
         Assert.Equal(back, host.Scene.Name);
     }
 
+    [Theory]
+    [InlineData(new[] { Key.Right }, "MainScene2")]          // Leave
+    [InlineData(new[] { Key.Tab, Key.Tab }, "QuizScene")]    // Keep Going
+    [InlineData(new[] { Key.Left, Key.Left }, "MainScene2")] // wraps back to Leave
+    public void A_keyboard_user_can_choose_in_the_quit_panel(Key[] moves, string scene)
+    {
+        using var host = QuizHost.Open(QuizHost.Test(2));
+        host.Press(Key.Escape);
+        Assert.NotNull(host.Find("QuitPanel"));
+        foreach (var k in moves) host.Press(k);
+        host.Press(Key.Enter);
+        Assert.Equal(scene, host.Scene.Name);
+        Assert.Null(host.Find("QuitPanel"));
+    }
+
     [Fact]
     public void NumberKeysClickTheAnswerInThatPositionUnlessAPanelIsUp()
     {
-        var host = QuizHost.Open(QuizHost.Test(2));
+        using var host = QuizHost.Open(QuizHost.Test(2));
         host.Press(Key.Escape);
         Assert.NotNull(host.Find("QuitPanel"));
         host.Press(Key.One);
@@ -152,7 +167,7 @@ public class QuestionFlowTests
     [Fact]
     public void NumberKeysWaitWhileTheDiagramIsEnlarged()
     {
-        var host = QuizHost.Open(QuizHost.Doc(QuizHost.TestCard("D1", img: "ImgTownship"), QuizHost.TestCard("D2", img: "ImgPlatLots")));
+        using var host = QuizHost.Open(QuizHost.Doc(QuizHost.TestCard("D1", img: "ImgTownship"), QuizHost.TestCard("D2", img: "ImgPlatLots")));
         host.Click("BtnEnlarge");
         host.Press(Key.One);
         Assert.Null(host.Mark("BtnIAns1"));
@@ -166,7 +181,7 @@ public class QuestionFlowTests
     [Fact]
     public void ArrowKeysWaitWhileAFlashCardIsPartlyFound()
     {
-        var host = QuizHost.Open(QuizHost.Doc(
+        using var host = QuizHost.Open(QuizHost.Doc(
             ContentXml.Card("1.01", "National", "Ownership", "Q1", "12", "right", "right too"),
             ContentXml.Card("1.01", "National", "Ownership", "Q2")), "FlashScene", "1", "01");
         host.Press(Key.One);
@@ -182,7 +197,7 @@ public class QuestionFlowTests
     [Fact]
     public void TheDiagramEnlargesAndRestoresAndNextRestoresItFirst()
     {
-        var host = QuizHost.Open(QuizHost.Doc(QuizHost.TestCard("D1", img: "ImgTownship"), QuizHost.TestCard("D2", img: "ImgPlatLots")));
+        using var host = QuizHost.Open(QuizHost.Doc(QuizHost.TestCard("D1", img: "ImgTownship"), QuizHost.TestCard("D2", img: "ImgPlatLots")));
         var image = host.Scene.FindWithTag("QuestionController")!.GetComponent<ImageBtnController>()!;
         var frame = host.Get("PanelDiagram");
 

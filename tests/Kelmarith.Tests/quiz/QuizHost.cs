@@ -1,6 +1,7 @@
 using Kelmarith.Core;
 using Kelmarith.Engine;
 using Kelmarith.Quiz;
+using Kelmarith.Tests.Core;
 using Kelmarith.Tests.Fixtures;
 
 namespace Kelmarith.Tests.Quiz;
@@ -14,19 +15,19 @@ internal static class QuizHost
         ContentXml.Card(code, "Test One", chapter, question, answers, a1, a2, a3, a4, img);
 
     public static string Doc(params string[][] cards) =>
-        ContentXml.Build([ContentXml.Guide("1", "National"), ContentXml.Guide("2", "Brevania"), ContentXml.Guide("3", "Test One"), .. cards]);
+        ContentXml.Doc([ContentXml.Guide("1", "National"), ContentXml.Guide("2", "Brevania"), ContentXml.Guide("3", "Test One"), .. cards]);
 
     /// <summary>A practice test of n one-answer questions "T1".."Tn".</summary>
     public static string Test(int n) => Doc(Enumerable.Range(1, n).Select(i => TestCard("T" + i)).ToArray());
 
     public static HeadlessHost Open(string xml, string scene = "QuizScene", string domain = "3", string sub = "0", HeadlessOptions? options = null)
     {
-        GlobalController.ResetToDefaults();
-        var host = new HeadlessHost(KelmarithApp.Definition, (options ?? new HeadlessOptions()) with
+        AppFixture.ResetState();
+        var host = AppFixture.Track(new HeadlessHost(KelmarithApp.Definition, (options ?? new HeadlessOptions()) with
         {
             Settings = new MemoryKeyValueStore(),
             BeforeStart = h => h.Resources.Override("XMLDataLoader.BVDataFile020621.xml", xml),
-        });
+        }));
         GlobalController.sDomainSelected = domain;
         GlobalController.sSubDoaminSelected = sub;
         host.Engine.LoadScene(scene);

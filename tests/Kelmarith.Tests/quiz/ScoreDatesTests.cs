@@ -55,7 +55,7 @@ public class ScoreDatesTests
     public void TwoTestsOnTwoDaysKeepTwoEntriesThatReadBackAsTheirDays(string culture) => In(culture, () =>
     {
         var folder = NewFolder();
-        TakeTest(folder, Day1, second: true);
+        TakeTest(folder, Day1, second: true).Dispose();
         var host = TakeTest(folder, Day2, second: false);
 
         var stored = StoredTest(folder);
@@ -73,16 +73,17 @@ public class ScoreDatesTests
     public void AFileWrittenInTheOldFormKeepsItsHistoryAndItsDay(string culture) => In(culture, () =>
     {
         var folder = NewFolder();
-        TakeTest(folder, Day1, second: true);
+        var first = TakeTest(folder, Day1, second: true);
         // What the earlier version wrote: locale dates, the review with its time of day.
         var record = GlobalController.gameDataSet.gameDataList.Single(g => g.sDomain == "3" && g.sSubdomain == "1");
         var local = CultureInfo.CurrentCulture;
         record.sHistory = "70:" + Day1.AddDays(-3).ToString("d", local) + "|100:" + Day1.ToString("d", local);
         record.sLastQuizReview = Day1.Date.ToString("G", local);
         GlobalController.UpdateGameSetData();
+        first.Dispose();
 
         // Same day again: the old entry of that day is replaced, the older one kept.
-        TakeTest(folder, Day1.AddHours(5), second: false);
+        TakeTest(folder, Day1.AddHours(5), second: false).Dispose();
         Assert.Equal([("70", Day1.Date.AddDays(-3)), ("50", Day1.Date)], Entries(StoredTest(folder).sHistory!));
     });
 }

@@ -35,7 +35,7 @@ public class ScoreTests
     [InlineData(3, 2, "67%", 66)]
     public void TheLabelRoundsAndTheResultsMessageTruncates(int n, int right, string label, int message)
     {
-        var host = OpenTest(n);
+        using var host = OpenTest(n);
         Answer(host, Enumerable.Range(0, n).Select(i => i < right).ToArray());
         Assert.NotNull(host.Find("ResultsPanel"));
         Assert.True(GlobalController.bShowResultsPanel);
@@ -47,7 +47,7 @@ public class ScoreTests
     [Fact]
     public void TheStreakCountsRightAnswersInARowAndAWrongOneZeroesIt()
     {
-        var host = OpenTest(5);
+        using var host = OpenTest(5);
         var streaks = new List<string>();
         foreach (var r in new[] { true, true, false, true })
         {
@@ -60,7 +60,7 @@ public class ScoreTests
     [Fact]
     public void AFlashCardAlreadyRightLeavesTheStreakAsItWas()
     {
-        var host = QuizHost.Open(QuizHost.Doc(QuizHost.TestCard("Q1", code: "1.01"), QuizHost.TestCard("Q2", code: "1.01")), "FlashScene", "1", "01");
+        using var host = QuizHost.Open(QuizHost.Doc(QuizHost.TestCard("Q1", code: "1.01"), QuizHost.TestCard("Q2", code: "1.01")), "FlashScene", "1", "01");
         Answer(host, true, true);
         Assert.Equal("1 of 2", host.TextOf("QuestionCount"));
         host.ClickAnswer("right");
@@ -74,7 +74,7 @@ public class ScoreTests
     public void RecordingStartsOnceMoreThanThreeQuartersOfTheRunWasJudged(string scene, string domain, string sub)
     {
         var code = domain == "3" ? "3.1" : "1.01";
-        var host = QuizHost.Open(QuizHost.Doc(Enumerable.Range(1, 4).Select(i => QuizHost.TestCard("T" + i, code: code)).ToArray()),
+        using var host = QuizHost.Open(QuizHost.Doc(Enumerable.Range(1, 4).Select(i => QuizHost.TestCard("T" + i, code: code)).ToArray()),
             scene, domain, sub, new HeadlessOptions { Now = Now });
         var record = GlobalController.gameDataSet.gameDataList.Single(g => g.sDomain == domain && g.sSubdomain == (domain == "3" ? "1" : sub));
         Answer(host, true, true, true);
@@ -104,7 +104,7 @@ public class ScoreTests
     [Fact]
     public void ARunOfOneRecordsAtItsFirstJudgementAndRecordLeavesWithOneHistoryEntry()
     {
-        var host = OpenTest(1);
+        using var host = OpenTest(1);
         host.ClickAnswer("right");
         Assert.NotNull(host.Find("ResultsPanel"));
         Assert.Equal("100", TestRecord().sQuizCAA);
@@ -119,7 +119,7 @@ public class ScoreTests
     [Fact]
     public void TryAgainStartsANewRunWithEverythingAtZero()
     {
-        var host = OpenTest(3);
+        using var host = OpenTest(3);
         Answer(host, true, false, true);
         var before = host.Questions().scoreTrackerList;
         host.Click("BtnTryAgain");
@@ -139,7 +139,7 @@ public class ScoreTests
     [Fact]
     public void ALaterCardLoadKeepsTheFinalScoreOnThePanel()
     {
-        var host = OpenTest(2);
+        using var host = OpenTest(2);
         Answer(host, true, false);
         var label = host.Scene.FindWithTag("ResultsMsg")!.GetComponent<Text>()!;
         var shown = label.Value;
@@ -161,7 +161,7 @@ public class ScoreTests
     [InlineData(100, "FINISH", true)]
     public void EachBandPlaysItsSoundAPerfectScoreOnTheScreensOwnPlayer(int score, string? sound, bool ownPlayer)
     {
-        var host = OpenTest(2);
+        using var host = OpenTest(2);
         host.Audio.Log.Clear();
         var message = host.Questions().ResultsMsgBuilder(score);
         Assert.Contains(message, Kelmarith.Quiz.ResultBands.MessagesFor(score));
@@ -176,7 +176,7 @@ public class ScoreTests
     [Fact]
     public void SoundsOffSilencesTheResults()
     {
-        var host = OpenTest(1);
+        using var host = OpenTest(1);
         GlobalController.GS_SoundsOn = 0;
         host.Audio.Log.Clear();
         host.ClickAnswer("right");
@@ -187,7 +187,7 @@ public class ScoreTests
     [Fact]
     public void AQuizOverAllTopicsOfAFlashDomainIsKeptInItsAllTopicsRecord()
     {
-        var host = QuizHost.Open(QuizHost.Doc(
+        using var host = QuizHost.Open(QuizHost.Doc(
                 QuizHost.TestCard("NA", answers: "", code: "1.00", chapter: "All Topics"),
                 QuizHost.TestCard("Q1", code: "1.01"), QuizHost.TestCard("Q2", code: "1.02")),
             "SectionQuizScene", "1", "00", new HeadlessOptions { Now = Now });
@@ -204,7 +204,7 @@ public class ScoreTests
     [Fact]
     public void KeysWaitWhileTheResultsPanelIsUp()
     {
-        var host = OpenTest(1);
+        using var host = OpenTest(1);
         Answer(host, true);
         Assert.NotNull(host.Find("ResultsPanel"));
         host.Press(Key.Escape);

@@ -172,6 +172,7 @@ public class SettingsScreenTests
         Assert.Equal("MainScene2", host.Scene.Name);
 
         // A restart reads what this screen stored, and the practice test moves on by itself.
+        host.Dispose();
         host = AppFixture.Start(QuizHost.Test(3), settings: store);
         Assert.Equal((0, 1, 4), (GS_MoveAfterAnswer, GS_QuizAutoMove, GS_QuizAutoMoveSec));
         (sDomainSelected, sSubDoaminSelected) = ("3", "0");

@@ -11,7 +11,7 @@ public class SoundControllerTests
 {
     private static (HeadlessHost Host, SoundController Own) Started()
     {
-        var host = AppFixture.Start();
+        using var host = AppFixture.Start();
         host.TakeSounds();
         var own = host.Scene.CreateObject("SoundController1");
         own.AddComponent<AudioSource>();
@@ -22,6 +22,7 @@ public class SoundControllerTests
     public void Each_type_plays_its_own_clip_at_half_volume_on_the_app_wide_source()
     {
         var (host, _) = Started();
+        using var hostScope = host;
         var types = Enum.GetValues<SoundType>();
 
         foreach (var t in types) soundController!.PlaySound(t, null);
@@ -37,6 +38,7 @@ public class SoundControllerTests
     public void The_screens_own_player_sounds_alongside_the_app_wide_one()
     {
         var (host, own) = Started();
+        using var hostScope = host;
         soundController!.PlaySound(SoundType.FINISH, null);
         own.PlayClipSound(SoundType.CORRECT, null);
 
@@ -48,6 +50,7 @@ public class SoundControllerTests
     public void With_sounds_off_nothing_plays()
     {
         var (host, own) = Started();
+        using var hostScope = host;
         GS_SoundsOn = 0;
 
         foreach (var t in Enum.GetValues<SoundType>())

@@ -1,3 +1,4 @@
+using Kelmarith.Tests.Fixtures;
 using Kelmarith.Core;
 using Kelmarith.Engine;
 using Kelmarith.Startup;
@@ -6,6 +7,7 @@ using ReadWriteData;
 using XMLDataLoader;
 using static Kelmarith.Core.GlobalController;
 using static Kelmarith.Tests.Core.AppFixture;
+using static Kelmarith.Tests.Fixtures.ContentXml;
 
 namespace Kelmarith.Tests.Startup;
 
@@ -17,7 +19,7 @@ public class StartUpTests
     [Fact]
     public void First_start_builds_guide_records_and_the_score_file_from_the_content()
     {
-        var host = Start();
+        using var host = Start();
 
         Assert.True(InitialLoadComplete);
         Assert.Equal("1:first 2:second 3:third 4:fourth", string.Join(" ", studyDatas.Select(s => $"{s.nCounter}:{s.sQuestion}")));
@@ -37,7 +39,7 @@ public class StartUpTests
     [Fact]
     public void Clean_up_turns_absent_answers_and_images_into_empty_text_only()
     {
-        Start(Doc(["1.01", "D", "S", "Q", "12", "yes", "no"]));
+        using var host = Start(Doc(["1.01", "D", "S", "Q", "12", "yes", "no"]));
         var sd = Assert.Single(studyDatas);
         Assert.Equal(("yes", "no", "", "", ""), (sd.sAns1, sd.sAns2, sd.sAns3, sd.sAns4, sd.sImgName));
         Assert.Null(sd.sStreakCode);
@@ -46,7 +48,7 @@ public class StartUpTests
     [Fact]
     public void A_second_opening_of_the_first_screen_changes_nothing_and_the_sound_player_is_kept()
     {
-        var host = Start();
+        using var host = Start();
         var records = gameDataSet.gameDataList.Count;
         var player = soundController;
         Assert.NotNull(player);
@@ -65,13 +67,14 @@ public class StartUpTests
     [Fact]
     public void Stored_values_are_merged_by_key_and_stored_records_without_counterpart_are_dropped()
     {
-        var dir = Directory.CreateTempSubdirectory("kelmarith-merge-").FullName;
+        using var temp = new TempFolder("kelmarith-merge-");
+        var dir = temp.Path;
         var stored = new GameDataSet();
         stored.gameDataList.Add(new GameData("1.02", "1", "02") { sScore = "80", sTotalQuestions = "9", sHistory = "80:1/2/2026", sLastQuizReview = null });
         stored.gameDataList.Add(new GameData("9.99", "9", "99") { sScore = "50" });
         ReadWriteGameData.WriteToBinaryFile(Path.Combine(dir, "GameDataSet.bin"), stored);
 
-        var host = Start(dataFolder: dir);
+        using var host = Start(dataFolder: dir);
 
         var list = gameDataSet.gameDataList;
         Assert.Equal("ALL 1.01 1.02 DOM1 2.01 DOM2", Keys(list));
@@ -87,11 +90,12 @@ public class StartUpTests
     [InlineData(new byte[] { 0x47, 0x61, 0x72, 0x62, 0x61, 0x67, 0x65 }, true)]
     public void An_unreadable_score_file_is_kept_aside_before_fresh_records_replace_it(byte[] content, bool kept)
     {
-        var dir = Directory.CreateTempSubdirectory("kelmarith-damaged-").FullName;
+        using var temp = new TempFolder("kelmarith-damaged-");
+        var dir = temp.Path;
         var file = Path.Combine(dir, "GameDataSet.bin");
         File.WriteAllBytes(file, content);
 
-        Start(dataFolder: dir);
+        using var again = Start(dataFolder: dir);
 
         Assert.Equal(6, gameDataSet.gameDataList.Count);
         Assert.Equal(6, ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(file)!.gameDataList.Count);
@@ -102,7 +106,7 @@ public class StartUpTests
     [Fact]
     public void Missing_content_stops_start_up_and_leaves_it_to_the_next_opening()
     {
-        var host = Start(before: h => h.Resources.Hide(XMLController.sfilename));
+        using var host = Start(before: h => h.Resources.Hide(XMLController.sfilename));
         Assert.False(InitialLoadComplete);
         Assert.False(File.Exists(ScoreFile(host)));
 

@@ -23,14 +23,15 @@ public class HostileScoreValuesProperties
         Gen.Select(Value.Array[11], Gen.Int[0, 5]).Sample((fields, record) =>
         {
             var dir = Directory.CreateTempSubdirectory("kelmarith-values-").FullName;
-            AppFixture.Start(dataFolder: dir);
+            var writer = AppFixture.Start(dataFolder: dir);
             var g = gameDataSet.gameDataList[record];
             (g.sScore, g.sTotalQuestions, g.sNoQuizAttempts, g.sFlashCAA, g.sQuizCAA, g.sAvgTimeToAnswer, g.sStreak,
                 g.sLastFlashReview, g.sLastQuizReview, g.sOptField, g.sHistory) =
                 (fields[0], fields[1], fields[2], fields[3], fields[4], fields[5], fields[6], fields[7], fields[8], fields[9], fields[10]);
             ReadWriteGameData.WriteToBinaryFile(Path.Combine(dir, "GameDataSet.bin"), gameDataSet);
+            writer.Dispose();
 
-            var host = AppFixture.Start(dataFolder: dir);
+            using var host = AppFixture.Start(dataFolder: dir);
             foreach (var domain in new[] { "DomainBtn1", "DomainBtn2", "DomainBtn3" })
                 if (host.Find(domain) != null) host.Click(domain);
             host.Click("DomainBtn1");

@@ -40,9 +40,9 @@ public class ScoreBackupTests : IDisposable
     [Fact]
     public void The_first_save_of_a_day_keeps_the_file_as_it_stood_and_seven_days_are_kept()
     {
-        StartAndRecord(1, "10");
+        StartAndRecord(1, "10").Dispose();
         Assert.Empty(BackupNames()); // the first save of a first start has no earlier file
-        StartAndRecord(2, "20");
+        StartAndRecord(2, "20").Dispose();
         Assert.Equal(["GameDataSet.bin.2026-12-02"], BackupNames());
         Assert.Equal("10", QuizScoreIn(Path.Combine(Backups, "GameDataSet.bin.2026-12-02")));
 
@@ -51,7 +51,7 @@ public class ScoreBackupTests : IDisposable
         UpdateGameSetData();
         Assert.Equal("10", QuizScoreIn(Path.Combine(Backups, "GameDataSet.bin.2026-12-02")));
 
-        for (int d = 3; d <= 10; d++) StartAndRecord(d, (d * 10).ToString());
+        for (int d = 3; d <= 10; d++) StartAndRecord(d, (d * 10).ToString()).Dispose();
         Assert.Equal(Enumerable.Range(4, 7).Select(d => $"GameDataSet.bin.2026-12-{d:00}"), BackupNames());
         Assert.Equal("90", QuizScoreIn(Path.Combine(Backups, "GameDataSet.bin.2026-12-10")));
     }
@@ -59,9 +59,9 @@ public class ScoreBackupTests : IDisposable
     [Fact]
     public void A_damaged_file_is_restored_from_the_newest_backup_that_reads_and_the_user_is_told_once()
     {
-        StartAndRecord(20, "70");
-        StartAndRecord(21, "80"); // backup of the 21st holds 70
-        StartAndRecord(22, "90"); // backup of the 22nd holds 80
+        StartAndRecord(20, "70").Dispose();
+        StartAndRecord(21, "80").Dispose(); // backup of the 21st holds 70
+        StartAndRecord(22, "90").Dispose(); // backup of the 22nd holds 80
         File.WriteAllText(Path.Combine(Backups, "GameDataSet.bin.2026-12-22"), "damaged too");
         File.WriteAllText(ScoreFile, "garbage");
 
@@ -95,12 +95,13 @@ public class ScoreBackupTests : IDisposable
     [Fact]
     public void A_missing_file_is_a_fresh_start_not_a_restore_and_a_reset_clears_the_backups()
     {
-        StartAndRecord(1, "10");
-        StartAndRecord(2, "20");
+        StartAndRecord(1, "10").Dispose();
+        var second = StartAndRecord(2, "20");
         Assert.NotEmpty(BackupNames());
 
         OnStartLoader.ResetGameDataScores();
         Assert.Empty(BackupNames());
+        second.Dispose();
 
         File.WriteAllText(ScoreFile, "damaged after the reset");
         var host = AppFixture.Start(dataFolder: dir, now: Day(3));

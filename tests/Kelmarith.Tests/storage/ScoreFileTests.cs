@@ -1,3 +1,4 @@
+using Kelmarith.Tests.Fixtures;
 using System.Runtime.Serialization.Formatters.Binary;
 using System.Text;
 using Kelmarith.Core;
@@ -12,12 +13,17 @@ namespace Kelmarith.Tests.Storage;
 [Collection(GlobalStateCollection.Name)]
 public class ScoreFileTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("kelmarith-score-").FullName;
+    private readonly TempFolder temp = new("kelmarith-score-");
+    private string dir => temp.Path;
     private string File1 => Path.Combine(dir, "GameDataSet.bin");
 
     public ScoreFileTests() => AppFixture.Reset();
 
-    public void Dispose() => AppFixture.Reset();
+    public void Dispose()
+    {
+        AppFixture.Reset();
+        temp.Dispose();
+    }
 
     /// <summary>A set like start-up makes, with stored values, shared and absent texts, and slack in the list.</summary>
     internal static GameDataSet SampleSet()
@@ -160,7 +166,7 @@ public class ScoreFileTests : IDisposable
     [Fact]
     public void Reset_deletes_the_file_ends_the_app_and_fresh_records_replace_the_old_in_memory()
     {
-        var host = AppFixture.Start(dataFolder: dir);
+        using var host = AppFixture.Start(dataFolder: dir);
         gameDataSet.SetGameDataSet_FieldData(EnumViewingMode.SubQuiz, "1", "01", EnumGDSetTypes.QuizCAA, "90");
         UpdateGameSetData();
 
@@ -175,7 +181,7 @@ public class ScoreFileTests : IDisposable
     [Fact]
     public void Reset_without_a_file_still_erases_and_saves_fresh_records_without_ending_the_app()
     {
-        var host = AppFixture.Start(dataFolder: dir);
+        using var host = AppFixture.Start(dataFolder: dir);
         gameDataSet.SetGameDataSet_FieldData(EnumViewingMode.SubQuiz, "1", "01", EnumGDSetTypes.QuizCAA, "90");
         File.Delete(File1);
 

@@ -13,7 +13,7 @@ public class StoredSettingsTests
     public void First_run_stores_every_default_and_fills_the_mirror()
     {
         var store = new MemoryKeyValueStore();
-        AppFixture.Start(settings: store, now: Now);
+        using var host = AppFixture.Start(settings: store, now: Now);
 
         var ints = new[] { "SOUNDS", "MOVEAFTER", "FLASHAUTOMOVE", "QUIZAUTOMOVE", "SEC_MOVEAFTER", "SEC_FLASHAUTO", "SEC_QUIZAUTO" };
         Assert.Equal([1, 1, 0, 0, 3, 10, 10], ints.Select(k => store.GetInt(k, -1)));
@@ -33,7 +33,7 @@ public class StoredSettingsTests
         store.SetString("CURRENTDATE", "12/01/2026");
         store.SetString("XSS", "99");
 
-        AppFixture.Start(settings: store, now: Now);
+        using var host = AppFixture.Start(settings: store, now: Now);
 
         Assert.Equal((0, 10, 42), (GS_SoundsOn, GS_QuizAutoMoveSec, GS_MoveAfterSec));
         Assert.Equal((0, 10), (store.GetInt("SOUNDS", -1), store.GetInt("SEC_QUIZAUTO", -1)));

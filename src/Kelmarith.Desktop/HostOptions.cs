@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kelmarith.Engine;
+namespace Kelmarith.Desktop;
 
 /// <summary>Command-line options shared by the hosts.</summary>
 public sealed record HostOptions

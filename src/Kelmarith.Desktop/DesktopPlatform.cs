@@ -1,12 +1,13 @@
+using Kelmarith.Engine;
 using System.Diagnostics;
 
-namespace Kelmarith.Engine;
+namespace Kelmarith.Desktop;
 
 /// <summary>The desktop: neither store platform; URLs open in the user's default handler.</summary>
 public sealed class DesktopPlatform : IPlatform
 {
     public PlatformKind Kind => PlatformKind.Other;
-    public string ApplicationIdentifier { get; init; } = "com.kelmarith.app";
+    public required string ApplicationIdentifier { get; init; }
 
     public void OpenUrl(string url)
     {
