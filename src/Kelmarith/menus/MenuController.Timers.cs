@@ -139,11 +139,10 @@ public sealed partial class MenuController
         bNextPressedStopTimer = false;
     }
 
-    /// <summary>Whether the user could press Next now: shown, unlocked, and no panel over the screen.</summary>
+    /// <summary>Whether the user could press Next now: shown, unlocked, and no modal panel over the screen.</summary>
     public bool NextIsFree()
     {
         if (nextBtn is not { Interactable: true } next || !next.GameObject.ActiveInHierarchy) return false;
-        if (tfQuitPanel?.ActiveInHierarchy == true) return false;
-        return !bShowResultsPanel && Engine.Scene.Find("ResultsPanel") == null;
+        return !bShowResultsPanel && Engine.TopModal == null;
     }
 }
