@@ -41,6 +41,9 @@ public sealed class AutomationChannel
                 "load" => Load(arg),
                 "sounds" => "ok " + JsonSerializer.Serialize(Engine.TakeSounds()),
                 "screenshot" => arg.Length == 0 ? "error screenshot needs a file" : host.Screenshot(arg) is { } err ? "error " + err : "ok",
+                "move" => PointerCommands.Move(host, arg),
+                "wheel" => PointerCommands.Wheel(host, arg),
+                "pinch" => PointerCommands.Pinch(host, arg),
                 "quit" => Quit(),
                 _ => $"error unknown command '{cmd}'",
             };
@@ -90,7 +93,7 @@ public sealed class AutomationChannel
         {
             var r = o.WorldRect;
             var sel = o.GetComponent<Selectable>();
-            arr.Add(new JsonObject
+            var entry = new JsonObject
             {
                 ["name"] = o.Name,
                 ["tag"] = o.Tag,
@@ -99,7 +102,9 @@ public sealed class AutomationChannel
                 ["text"] = o.GetComponent<Text>()?.Value,
                 ["interactable"] = sel == null ? null : JsonValue.Create(sel.Interactable),
                 ["kinds"] = new JsonArray(o.Components.Select(c => (JsonNode)JsonValue.Create(c.GetType().Name)!).ToArray()),
-            });
+            };
+            if (o.GetComponent<Camera>() is { } cam) entry["camera"] = PointerCommands.Camera(cam);
+            arr.Add(entry);
         }
         return arr.ToJsonString();
     }

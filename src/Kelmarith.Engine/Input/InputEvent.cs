@@ -5,4 +5,4 @@ namespace Kelmarith.Engine;
 public enum InputEventKind { PointerMove, PointerDown, PointerUp, Wheel, Key }
 
 /// <summary>One input happening, in canvas coordinates.</summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, float Wheel = 0, Key Key = Key.None);
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, float Wheel = 0, Key Key = Key.None, bool Ctrl = false);

@@ -10,6 +10,10 @@ internal sealed class DisplayListBuilder
     // Scroll views are listed too (WheelOnly), so the wheel finds the front-most thing under the pointer.
     private readonly List<(SceneObject O, Rect R, Rect? Clip, bool WheelOnly)> targets = new(), overlayTargets = new();
 
+    // Where the main camera's subject landed in the lists, for the camera pass.
+    private SceneObject? subject;
+    private (bool Overlay, int Start, int End, Rect Clip)? subjectSpan;
+
     public DisplayListBuilder(GameEngine engine) => this.engine = engine;
 
     public List<DrawCommand> Commands { get; private set; } = new();
@@ -18,10 +22,19 @@ internal sealed class DisplayListBuilder
     {
         main = new(); overlay = new();
         targets.Clear(); overlayTargets.Clear();
+        subject = CameraMath.Main(engine.Scene)?.Subject;
+        subjectSpan = null;
         foreach (var root in engine.Scene.AllRoots.ToArray())
             if (root.ActiveSelf) Emit(root, false);
+        int overlayAt = main.Count;
         main.AddRange(overlay);
-        Commands = main;
+        (int, int, Rect)? span = null;
+        if (subjectSpan is { } sp)
+        {
+            int shift = sp.Overlay ? overlayAt : 0;
+            span = (sp.Start + shift, sp.End + shift, sp.Clip);
+        }
+        Commands = CameraPass.Apply(engine, main, span);
         targets.AddRange(overlayTargets);
     }
 
@@ -33,6 +46,7 @@ internal sealed class DisplayListBuilder
         var r = o.WorldRect;
         var clip = inOverlay && !o.Overlay ? o.clip : o.Overlay ? null : o.clip;
         var selectable = o.GetComponent<Selectable>();
+        int start = list.Count;
 
         foreach (var c in o.Components)
         {
@@ -67,6 +81,7 @@ internal sealed class DisplayListBuilder
                 list.Add(new FillRect(new Rect(r.Right - 5, y, 4, h), sv.ScrollBarColor, 2));
             }
         }
+        if (o == subject) subjectSpan = (inOverlay, start, list.Count, clip is { } sc ? sc.Intersect(r) : r);
     }
 
     private static void EmitImage(List<DrawCommand> list, Image img, Rect r, Selectable? sel)
