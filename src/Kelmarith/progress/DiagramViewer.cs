@@ -51,7 +51,11 @@ public sealed class DiagramViewer : Behaviour
 
         bool over = goDiagram is { ActiveInHierarchy: true } d && d.WorldRect.Contains(input.PointerPosition);
         bool settled = ibc?.anim is not { IsPlaying: true };
-        goMagnifier?.SetActive(enlarged && !modal && bMagnifierOn && over && settled);
+        bool show = enlarged && !modal && bMagnifierOn && over && settled;
+        if (goMagnifier == null || show == goMagnifier.ActiveSelf) return;
+        goMagnifier.SetActive(show);
+        // Placed now, so its first frame on show is under the pointer rather than where it was left.
+        if (show && goMagnifier.GetComponent<MagnifyController>() is { magnifyCamera: not null } glass) glass.Update();
     }
 
     /// <summary>Bound to the diagram: while zoomed a click keeps the view and a double-click restores it.</summary>
