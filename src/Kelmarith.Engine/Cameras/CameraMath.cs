@@ -70,5 +70,6 @@ public static class CameraMath
 
     /// <summary>The scene's main camera: the first enabled camera on an active object tagged "MainCamera".</summary>
     public static Camera? Main(Scene scene) =>
-        scene.FindObjectsOfType<Camera>().FirstOrDefault(c => c.Enabled && c.GameObject.Tag == MainCameraTag && c.GameObject.ActiveInHierarchy);
+        scene.FindObjectsOfType<Camera>()
+            .FirstOrDefault(c => c.Enabled && c.GameObject.Tag == MainCameraTag && c.GameObject.ActiveInHierarchy);
 }

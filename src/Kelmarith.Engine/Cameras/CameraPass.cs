@@ -55,7 +55,8 @@ internal static class CameraPass
 
     private static void AddLine(List<DrawCommand> list, LineRenderer line, CanvasMap map)
     {
-        var origin = line.UseWorldSpace ? Vector3.Zero : line.GameObject.Parent?.GetComponent<WorldTransform>()?.Position ?? Vector3.Zero;
+        var parent = line.UseWorldSpace ? null : line.GameObject.Parent?.GetComponent<WorldTransform>();
+        var origin = parent?.Position ?? Vector3.Zero;
         var points = line.Positions;
         for (int i = 0; i + 1 < points.Length; i++)
         {

@@ -88,7 +88,9 @@ public sealed class DiagramViewer : Behaviour
         var before = CameraMath.ScreenToWorld(cam, new Vector3(at, 0), screen);
         var ratio = size / cam.OrthographicSize;
         cam.OrthographicSize = size;
-        cam.Position = new Vector3(before.X - (before.X - cam.Position.X) * ratio, before.Y - (before.Y - cam.Position.Y) * ratio, cam.Position.Z);
+        var x = before.X - (before.X - cam.Position.X) * ratio;
+        var y = before.Y - (before.Y - cam.Position.Y) * ratio;
+        cam.Position = new Vector3(x, y, cam.Position.Z);
         KeepInside();
     }
 
@@ -120,7 +122,8 @@ public sealed class DiagramViewer : Behaviour
         var k = CameraMath.CanvasOrthographicSize / cam.OrthographicSize;
         var r = subject.WorldRect;
         // The camera's position as a canvas point; the zoom maps c to centre + k (c - p).
-        var p = new Vector2(centre.X + cam.Position.X * CameraMath.PixelsPerUnit, centre.Y - cam.Position.Y * CameraMath.PixelsPerUnit);
+        var ppu = CameraMath.PixelsPerUnit;
+        var p = new Vector2(centre.X + cam.Position.X * ppu, centre.Y - cam.Position.Y * ppu);
         p.X = Fit(p.X, r.X + (centre.X - r.X) / k, r.Right - (r.Right - centre.X) / k);
         p.Y = Fit(p.Y, r.Y + (centre.Y - r.Y) / k, r.Bottom - (r.Bottom - centre.Y) / k);
         var w = CameraMath.CanvasToWorld(p, screen);

@@ -68,7 +68,8 @@ public sealed class MagnifyController : Behaviour
         magnifyCamera.PixelRect = new Rect(pointer.X - MGWidth * 0.5f, pointer.Y - MGHeight * 0.5f, MGWidth, MGHeight);
         mousePos = getWorldPosition(new Vector3(pointer, 0));
         magnifyCamera.Position = mousePos;
-        if (MainCamera() is { Orthographic: true } main && main.OrthographicSize != fFrameSize && magnifyBorders != null) MeasureFrame();
+        bool rezoomed = MainCamera() is { Orthographic: true } main && main.OrthographicSize != fFrameSize;
+        if (rezoomed && magnifyBorders != null) MeasureFrame();
         mousePos.Z = 0;
         if (magnifyBorders?.GetComponent<WorldTransform>() is { } t) t.Position = mousePos;
     }

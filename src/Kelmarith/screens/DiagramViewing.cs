@@ -17,7 +17,10 @@ public static class DiagramViewing
         var holder = root.CreateChild("MainCamera");
         holder.Tag = CameraMath.MainCameraTag;
         var cam = holder.AddComponent(new Camera { Subject = picture.GameObject });
-        var pinch = holder.AddComponent(new PinchZoom { mainCamera = cam, orthoZoomSpeed = PinchSpeed, perspectiveZoomSpeed = PinchSpeed });
+        var pinch = holder.AddComponent(new PinchZoom
+        {
+            mainCamera = cam, orthoZoomSpeed = PinchSpeed, perspectiveZoomSpeed = PinchSpeed,
+        });
         viewer.mainCamera = cam;
         viewer.pinch = pinch;
         viewer.goDiagram = picture.GameObject.Parent;
