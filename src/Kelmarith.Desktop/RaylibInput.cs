@@ -31,7 +31,13 @@ internal sealed class RaylibInput
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) { input.PointerMove(at); input.PointerDown(at); any = true; }
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) { input.PointerUp(at); any = true; }
         var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) { input.Scroll(at, wheel); any = true; }
+        if (wheel != 0)
+        {
+            bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+            if (ctrl) input.ZoomScroll(at, wheel);
+            else input.Scroll(at, wheel);
+            any = true;
+        }
 
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {

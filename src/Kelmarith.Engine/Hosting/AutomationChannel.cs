@@ -42,6 +42,9 @@ public sealed class AutomationChannel
                 "load" => Load(arg),
                 "sounds" => "ok " + JsonSerializer.Serialize(Engine.TakeSounds()),
                 "screenshot" => arg.Length == 0 ? "error screenshot needs a file" : host.Screenshot(arg) is { } err ? "error " + err : "ok",
+                "move" => PointerCommands.Move(host, arg),
+                "wheel" => PointerCommands.Wheel(host, arg),
+                "pinch" => PointerCommands.Pinch(host, arg),
                 "quit" => Quit(),
                 _ => $"error unknown command '{cmd}'",
             };
@@ -173,6 +176,7 @@ public sealed class AutomationChannel
                 ["kinds"] = new JsonArray(o.Components.Select(c => (JsonNode)JsonValue.Create(c.GetType().Name)!).ToArray()),
             };
             AddControlDetails(item, o);
+            if (o.GetComponent<Camera>() is { } cam) item["camera"] = PointerCommands.Camera(cam);
             arr.Add(item);
         }
         return arr.ToJsonString();

@@ -41,6 +41,10 @@ internal sealed class InputDispatcher
                     input.PointerHeld = false;
                     Up(e.Position);
                     break;
+                case InputEventKind.Wheel when e.Ctrl:
+                    input.PointerPosition = e.Position;
+                    input.ZoomWheel += e.Wheel;
+                    break;
                 case InputEventKind.Wheel:
                     if (ScrollAt(e.Position) is { } sv) sv.ScrollOffset -= e.Wheel * sv.WheelStep;
                     break;

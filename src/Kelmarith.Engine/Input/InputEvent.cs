@@ -6,5 +6,6 @@ public enum InputEventKind { PointerMove, PointerDown, PointerUp, Wheel, Key }
 
 /// <summary>One input happening, in canvas coordinates.</summary>
 /// <param name="Shift">A shift key was held with the key press (Shift+Tab moves the focus back).</param>
+/// <param name="Ctrl">Ctrl was held with the wheel turn (a zoom, which scrolls nothing).</param>
 public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, float Wheel = 0, Key Key = Key.None,
-    bool Shift = false);
+    bool Shift = false, bool Ctrl = false);

@@ -21,6 +21,11 @@ public sealed class InputState
     public void PointerDown(Vector2 p) => Enqueue(new(InputEventKind.PointerDown, p));
     public void PointerUp(Vector2 p) => Enqueue(new(InputEventKind.PointerUp, p));
     public void Scroll(Vector2 p, float wheel) => Enqueue(new(InputEventKind.Wheel, p, wheel));
+    /// <summary>A wheel turn with Ctrl held: a zoom request, which scrolls nothing.</summary>
+    public void ZoomScroll(Vector2 p, float wheel) => Enqueue(new(InputEventKind.Wheel, p, wheel, Ctrl: true));
+
+    /// <summary>Ctrl + wheel turned this frame (positive away from the user), for zooming behaviours.</summary>
+    public float ZoomWheel { get; internal set; }
     public void KeyPress(Key k, bool shift = false) => Enqueue(new(InputEventKind.Key, PointerPosition, Key: k, Shift: shift));
 
     /// <summary>Key pressed this frame. Always false for a behaviour outside the top-most modal layer.</summary>
@@ -43,6 +48,7 @@ public sealed class InputState
     internal List<InputEvent> BeginFrame()
     {
         keysDown.Clear();
+        ZoomWheel = 0;
         List<InputEvent> list;
         lock (pending) { list = pending.ToList(); pending.Clear(); }
         HadInputThisFrame = list.Count > 0 || Touches.Count > 0;

@@ -10,6 +10,10 @@ internal sealed class DisplayListBuilder
     // Scroll views are listed too (WheelOnly), so the wheel finds the front-most thing under the pointer.
     private readonly List<(SceneObject O, Rect R, Rect? Clip, bool WheelOnly)> targets = new(), overlayTargets = new();
 
+    // Where the main camera's subject landed in the lists, for the camera pass.
+    private SceneObject? subject;
+    private (bool Overlay, int Start, int End, Rect Clip)? subjectSpan;
+
     public DisplayListBuilder(GameEngine engine) => this.engine = engine;
 
     public List<DrawCommand> Commands { get; private set; } = new();
@@ -18,11 +22,22 @@ internal sealed class DisplayListBuilder
     {
         main = new(); overlay = new();
         targets.Clear(); overlayTargets.Clear();
+        subject = CameraMath.Main(engine.Scene)?.Subject;
+        subjectSpan = null;
         foreach (var root in engine.Scene.AllRoots.ToArray())
             if (root.ActiveSelf) Emit(root, false);
+        int overlayAt = main.Count;
         main.AddRange(overlay);
-        if (engine.Focused is { } f) main.Add(FocusRing(f));
-        Commands = main;
+        (int, int, Rect)? span = null;
+        if (subjectSpan is { } sp)
+        {
+            int shift = sp.Overlay ? overlayAt : 0;
+            span = (sp.Start + shift, sp.End + shift, sp.Clip);
+        }
+        var commands = CameraPass.Apply(engine, main, span);
+        // The focus ring goes on top of what the cameras made, unmagnified.
+        if (engine.Focused is { } f) commands.Add(FocusRing(f));
+        Commands = commands;
         targets.AddRange(overlayTargets);
     }
 
@@ -34,6 +49,7 @@ internal sealed class DisplayListBuilder
         var r = o.WorldRect;
         var clip = inOverlay && !o.Overlay ? o.clip : o.Overlay ? null : o.clip;
         var selectable = o.GetComponent<Selectable>();
+        int start = list.Count;
 
         foreach (var c in o.Components)
         {
@@ -68,6 +84,7 @@ internal sealed class DisplayListBuilder
                 list.Add(new FillRect(new Rect(r.Right - 5, y, 4, h), sv.ScrollBarColor, 2));
             }
         }
+        if (o == subject) subjectSpan = (inOverlay, start, list.Count, clip is { } sc ? sc.Intersect(r) : r);
     }
 
     // Drawn above everything so a keyboard user always sees where Enter goes.

@@ -36,6 +36,7 @@ public static class QuestionScreens
         var qc = new QuestionController { enumViewingMode = mode, cCmarkImage = Icons.Check, cXmarkImage = Icons.Cross };
         var abc = new AnswerBtnController { cCmarkImage = Icons.Check, cXmarkImage = Icons.Cross };
         var ibc = new ImageBtnController();
+        var viewer = new DiagramViewer { ibc = ibc };
         var colors = new QuestionColorController();
 
         qc.sSectionTitle = ScreenKit.Label(root, "SectionTitle", 16, 4, 448, 46, title, 21, TextAlign.Center, FontStyle.Bold);
@@ -67,7 +68,7 @@ public static class QuestionScreens
         var imageButtons = AnswerButtons(imageStack, "BtnIAns", "I", abc, CardW);
         (abc.btnIAns1, abc.btnIAns2, abc.btnIAns3, abc.btnIAns4) = (imageButtons[0], imageButtons[1], imageButtons[2], imageButtons[3]);
         (colors.BtnIAns1, colors.BtnIAns2, colors.BtnIAns3, colors.BtnIAns4) = (imageButtons[0], imageButtons[1], imageButtons[2], imageButtons[3]);
-        qc.ImgQuestion = Diagram(imagePanel, ibc);
+        qc.ImgQuestion = Diagram(imagePanel, ibc, viewer);
 
         var notice = ScreenKit.Panel(root, "PanelNoQuestions", CardX, CardY, CardW, 180, sPopUpBkgColor, 18);
         Outlined(notice);
@@ -86,6 +87,7 @@ public static class QuestionScreens
         controller.AddComponent(ibc);
         controller.AddComponent<AnswerKeys>();
         controller.AddComponent(colors);
+        DiagramViewing.Build(root, viewer, qc.ImgQuestion);
         var panelColors = controller.AddComponent(new ExtraPanelColorController());
 
         qc.rtResultsPanel = ResultsPanel(root, qc, panelColors);
@@ -181,7 +183,7 @@ public static class QuestionScreens
     }
 
     /// <summary>The diagram in a white frame that grows over the card when enlarged; tapping it or the magnifier toggles.</summary>
-    private static Image Diagram(SceneObject panel, ImageBtnController ibc)
+    private static Image Diagram(SceneObject panel, ImageBtnController ibc, DiagramViewer viewer)
     {
         // Everything above the bar, so Next stays at hand while the diagram is enlarged.
         var shade = panel.CreateChild("PanelDiagramShade").SetRect(0, 0, 480, BarLayout.Top);
@@ -198,7 +200,7 @@ public static class QuestionScreens
         frame.Overlay = true;
         frame.AddComponent(new Image { Color = Color.White, CornerRadius = 10, OutlineColor = Outline, OutlineWidth = 1 });
         var toggle = frame.AddComponent(new Button { NormalTint = Color.White, HighlightedTint = Color.White, PressedTint = new Color(0.95f, 0.95f, 0.95f) });
-        toggle.OnClick.AddListener(ibc.OnImageClick);
+        toggle.OnClick.AddListener(viewer.OnDiagramClick);
         var picture = frame.CreateChild("ImgDiagram").Stretch(ibc.fPictureInset, ibc.fPictureInset, ibc.fPictureInset, ibc.fPictureInset)
             .AddComponent(new Image { PreserveAspect = true, RaycastTarget = false, HideWithoutSprite = true });
 
