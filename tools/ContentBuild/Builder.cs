@@ -9,15 +9,14 @@ public static class Builder
     public const string Header =
         "code\tdomainTitle\tsubDomainTitle\tquestion\tanswers\tans1\tans2\tans3\tans4\timg\tbonus\texplanation\tkey";
     private const int Fields = 13;
-    // Cells the spreadsheet carries today; explanation and key are kept in the sources until the app reads them.
-    private const int WrittenCells = 11;
     private const string SpreadsheetNs = "urn:schemas-microsoft-com:office:spreadsheet";
 
     // Read in this order; rows are regrouped by domain afterwards, so the order only matters within a domain.
     private static readonly string[] Sources = ["guide.tsv", "d1-national.tsv", "d2-brevania.tsv", "tests.tsv", "test-image-questions.tsv"];
 
     private static readonly string[] HeaderTitles =
-        ["code", "Domain Title", "Sub-domain Title", "Question", "Answers", "Answer 1", "Answer 2", "Answer 3", "Answer 4", "Image", "Bonus"];
+        ["code", "Domain Title", "Sub-domain Title", "Question", "Answers", "Answer 1", "Answer 2", "Answer 3", "Answer 4", "Image", "Bonus",
+         "Explanation", "Key"];
 
     public static int Build(TextWriter log, string? root = null)
     {
@@ -129,7 +128,7 @@ public static class Builder
             w.WriteStartElement("", "Worksheet", SpreadsheetNs);
             w.WriteAttributeString("ss", "Name", SpreadsheetNs, "Questions");
             w.WriteStartElement("", "Table", SpreadsheetNs);
-            foreach (var width in new[] { 40, 90, 160, 320, 50, 160, 160, 160, 160, 90, 40 })
+            foreach (var width in new[] { 40, 90, 160, 320, 50, 160, 160, 160, 160, 90, 40, 320, 60 })
             {
                 w.WriteStartElement("", "Column", SpreadsheetNs);
                 w.WriteAttributeString("ss", "Width", SpreadsheetNs, width.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -137,7 +136,7 @@ public static class Builder
             }
             WriteRow(w, HeaderTitles);
             foreach (var r in rows)
-                WriteRow(w, r.Fields[..WrittenCells]);
+                WriteRow(w, r.Fields);
             w.WriteEndElement();
             w.WriteEndElement();
             w.WriteEndElement();

@@ -17,4 +17,8 @@ public class StudyData
     public string? sAns4;
     public string? sImgName;
     public string? sStreakCode;
+    /// <summary>Why the key is right (cell 11), shown once the question is judged; null when the row has none.</summary>
+    public string? sExplanation;
+    /// <summary>The question's stable key (cell 12), which stays when its wording is revised; null when none.</summary>
+    public string? sKey;
 }

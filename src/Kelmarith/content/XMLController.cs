@@ -12,8 +12,8 @@ public static class XMLController
     public static string sfilename = "XMLDataLoader.BVDataFile020621.xml";
     public static string sInfoFilename = "XMLDataLoader.BVApp.info";
 
-    /// <summary>The cells the records are made of; later cells (explanation, key) are dropped.</summary>
-    public const int CellCount = 11;
+    /// <summary>The cells the records are made of: the eleven record cells, then the explanation and the key.</summary>
+    public const int CellCount = 13;
 
     /// <summary>The records of the embedded content, in row order. Throws when the content is missing or not XML.</summary>
     public static List<StudyData> BuildStudyData() => ReadStudyData(Resources.ReadText(sfilename));
@@ -63,6 +63,8 @@ public static class XMLController
                 case 8: sd.sAns4 = value; break;
                 case 9: sd.sImgName = value; break;
                 case 10: sd.sStreakCode = value; break;
+                case 11: sd.sExplanation = value.Length > 0 ? value : null; break;
+                case 12: sd.sKey = value.Length > 0 ? value : null; break;
             }
         }
         return sd;
