@@ -3,10 +3,13 @@ using System.Diagnostics;
 
 namespace Kelmarith.Desktop;
 
-/// <summary>The desktop: neither store platform; URLs open in the user's default handler.</summary>
+/// <summary>
+/// The desktop: neither store platform unless told to act as a phone (for checking phone behaviour);
+/// web URLs open in the user's default handler.
+/// </summary>
 public sealed class DesktopPlatform : IPlatform
 {
-    public PlatformKind Kind => PlatformKind.Other;
+    public PlatformKind Kind { get; init; } = PlatformKind.Other;
     public required string ApplicationIdentifier { get; init; }
 
     public void OpenUrl(string url)

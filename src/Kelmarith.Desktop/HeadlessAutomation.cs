@@ -22,6 +22,7 @@ public static class HeadlessAutomation
             Now = options.Now ?? DateTime.Now,
             // Off-screen chart drawing needs no window, so exports work headless too.
             ChartImages = new ScottPlotChartImages(null),
+            BeforeStart = h => h.Platform.Kind = options.Platform,
         });
         return AutomationLoop.Run(new AutomationChannel(host), input, output);
     }

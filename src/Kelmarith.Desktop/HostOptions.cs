@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kelmarith.Engine;
 
 namespace Kelmarith.Desktop;
 
@@ -11,6 +12,8 @@ public sealed record HostOptions
     public DateTime? Now { get; init; }
     public string? Culture { get; init; }
     public string? CheckContentFile { get; init; }
+    /// <summary>The platform the app believes it runs on (store links, the rating prompt); the desktop when not given.</summary>
+    public PlatformKind Platform { get; init; } = PlatformKind.Other;
 
     /// <summary>Parses the arguments; returns null and an error for anything it does not know.</summary>
     public static HostOptions? Parse(string[] args, out string? error)
@@ -36,6 +39,9 @@ public sealed record HostOptions
                     // Predefined only: any well-formed made-up name would otherwise pass as a culture.
                     try { _ = CultureInfo.GetCultureInfo(c, predefinedOnly: true); } catch (CultureNotFoundException) { error = $"unknown culture '{c}'"; return null; }
                     o = o with { Culture = c }; break;
+                case "--platform":
+                    if (ParsePlatform(Value()) is not { } kind) { error = "--platform needs android, ios or desktop"; return null; }
+                    o = o with { Platform = kind }; break;
                 case "--check-content":
                     if (Value() is not { } f) { error = "--check-content needs a file"; return null; }
                     o = o with { CheckContentFile = f }; break;
@@ -44,6 +50,14 @@ public sealed record HostOptions
         }
         return o;
     }
+
+    private static PlatformKind? ParsePlatform(string? name) => name?.ToLowerInvariant() switch
+    {
+        "android" => PlatformKind.Android,
+        "ios" => PlatformKind.IOS,
+        "desktop" => PlatformKind.Other,
+        _ => null,
+    };
 
     /// <summary>Sets the process culture used for dates and numbers.</summary>
     public void ApplyCulture()

@@ -11,7 +11,8 @@ public static class Program
         if (options == null)
         {
             Console.Error.WriteLine("kelmarith: " + error);
-            Console.Error.WriteLine("usage: Kelmarith.Desktop [--automate [--headless]] [--data-dir DIR] [--now 2026-12-22T09:00:00] [--culture en-US] | --check-content FILE");
+            Console.Error.WriteLine("usage: Kelmarith.Desktop [--automate [--headless]] [--data-dir DIR] [--now 2026-12-22T09:00:00]"
+                + " [--culture en-US] [--platform android|ios|desktop] | --check-content FILE");
             return 2;
         }
         options.ApplyCulture();

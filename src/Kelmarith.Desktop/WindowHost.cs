@@ -54,7 +54,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             Settings = settings,
             Resources = new AssemblyResourceStore(app.ResourceAssemblies),
             Audio = audio,
-            Platform = new DesktopPlatform { ApplicationIdentifier = app.ApplicationIdentifier },
+            Platform = new DesktopPlatform { ApplicationIdentifier = app.ApplicationIdentifier, Kind = options.Platform },
             TextMeasurer = measurer,
             DataFolder = dataFolder,
             ChartImages = new ScottPlotChartImages(chartFont),

@@ -10,6 +10,7 @@ public sealed class GameEngine : IDisposable
 {
     private readonly List<SceneObject> kept = new();
     private readonly List<string> soundLog = new();
+    private readonly List<string> urlLog = new();
     private readonly InputDispatcher input;
     private readonly KeyboardFocus focus;
     private string? pendingLoad;
@@ -113,6 +114,16 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Names of the clips played since the last call.</summary>
     public List<string> TakeSounds() { lock (soundLog) { var l = soundLog.ToList(); soundLog.Clear(); return l; } }
+
+    /// <summary>Opens the URL through the platform and notes it, so hosts can report what the app opened.</summary>
+    public void OpenUrl(string url)
+    {
+        lock (urlLog) urlLog.Add(url);
+        Services.Platform.OpenUrl(url);
+    }
+
+    /// <summary>The URLs opened since the last call.</summary>
+    public List<string> TakeUrls() { lock (urlLog) { var l = urlLog.ToList(); urlLog.Clear(); return l; } }
 
     /// <summary>True when something is moving or due: hosts keep drawing at full rate.</summary>
     public bool IsBusy =>

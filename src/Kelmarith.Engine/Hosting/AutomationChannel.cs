@@ -41,6 +41,7 @@ public sealed class AutomationChannel
                 "frames" => Frames(arg),
                 "load" => Load(arg),
                 "sounds" => "ok " + JsonSerializer.Serialize(Engine.TakeSounds()),
+                "urls" => "ok " + JsonSerializer.Serialize(Engine.TakeUrls()),
                 "screenshot" => arg.Length == 0 ? "error screenshot needs a file" : host.Screenshot(arg) is { } err ? "error " + err : "ok",
                 "move" => PointerCommands.Move(host, arg),
                 "wheel" => PointerCommands.Wheel(host, arg),

@@ -233,7 +233,7 @@ public sealed partial class MenuController : Behaviour
     {
         Play(SoundController.SoundType.SELECT);
         var platform = Engine.Services.Platform;
-        if (StoreLink(platform.Kind, platform.ApplicationIdentifier) is { } url) platform.OpenUrl(url);
+        if (StoreLink(platform.Kind, platform.ApplicationIdentifier) is { } url) Engine.OpenUrl(url);
         else ShowToast("Rate " + AppTitle + " in your phone's app store.");
     }
 
