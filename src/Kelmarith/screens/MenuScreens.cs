@@ -26,7 +26,9 @@ public static class MenuScreens
         launch.SetActive(false);
         panel.GetComponent<DomainAnalytics>()!.imgLaunchBtn = launchImg;
 
-        TopicList(root, mc, 324, "Topics and practice tests");
+        // The streak strip sits between the figures and the list, in sight without scrolling.
+        StreakPanel.Build(root, 318);
+        TopicList(root, mc, 318 + StreakPanel.Height + 8, "Topics and practice tests");
         BarLayout.Build(root, mc);
         return mc;
     }
