@@ -17,5 +17,6 @@ public static class MainScene2Screen
 
         MenuScreens.BuildMain(scene);
         NoticePanel.Build(scene);
+        RateUsPanel.Build(scene);
     }
 }
