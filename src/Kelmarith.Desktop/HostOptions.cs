@@ -12,7 +12,7 @@ public sealed record HostOptions
     public DateTime? Now { get; init; }
     public string? Culture { get; init; }
     public string? CheckContentFile { get; init; }
-    /// <summary>The platform the app believes it runs on (store links, the rating prompt); the desktop when not given.</summary>
+    /// <summary>The platform the app acts as (store links, the rating prompt); the desktop when not given.</summary>
     public PlatformKind Platform { get; init; } = PlatformKind.Other;
 
     /// <summary>Parses the arguments; returns null and an error for anything it does not know.</summary>

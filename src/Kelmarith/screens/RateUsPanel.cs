@@ -5,7 +5,7 @@ using static Kelmarith.Core.GlobalController;
 
 namespace Kelmarith.Screens;
 
-/// <summary>The rating prompt of the main menu: a modal card with Later and Rate Now; hidden until its time comes.</summary>
+/// <summary>The main menu's rating prompt: a modal card with Later and Rate Now, hidden until its time.</summary>
 public static class RateUsPanel
 {
     public const string Name = "RateUsPanel";

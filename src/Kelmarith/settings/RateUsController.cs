@@ -128,7 +128,10 @@ public sealed class RateUsController : Behaviour
     private int Read(string key, int fallback)
     {
         try { return Engine.Services.Settings.GetInt(key, fallback); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { return fallback; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return fallback;
+        }
     }
 
     // A failing store is dropped, as the app's own settings are.

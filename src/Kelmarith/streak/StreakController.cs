@@ -41,7 +41,7 @@ public sealed class StreakController : Behaviour
         StreakSplitter();
     }
 
-    /// <summary>Reads the stored record and start date; a record that does not read leaves the state as it was.</summary>
+    /// <summary>Reads the stored record and start date; a record that does not read leaves the state alone.</summary>
     public void StreakSplitter()
     {
         sStreakDaysPref = gameDataSet.GetPrefS(EnumGameSettings.XSS);

@@ -9,9 +9,15 @@ public class AutomationProcessTests
 {
     internal static string DesktopDll => Path.Combine(AppContext.BaseDirectory, "Kelmarith.Desktop.dll");
 
-    internal static (List<string> Replies, int ExitCode, string Stderr) Run(string[] args, params string[] commands)
+    internal static (List<string> Replies, int ExitCode, string Stderr) Run(string[] args, params string[] commands) =>
+        RunWith(new Dictionary<string, string>(), args, commands);
+
+    /// <summary>As <see cref="Run"/>, with extra environment variables for the program (a time zone, say).</summary>
+    internal static (List<string> Replies, int ExitCode, string Stderr) RunWith(IReadOnlyDictionary<string, string> environment,
+        string[] args, params string[] commands)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         psi.ArgumentList.Add(DesktopDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

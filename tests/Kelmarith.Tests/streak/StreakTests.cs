@@ -66,7 +66,8 @@ public class StreakTests
         store.SetString("CURRENTDATE", start);
         store.SetString("XSS", record);
         var host = Open(store, DateTime.Parse(now, CultureInfo.InvariantCulture));
-        Assert.Equal((expectedRecord, expectedStart, outcome), (store.GetString("XSS", ""), store.GetString("CURRENTDATE", ""), sStreakMsg));
+        var stored = (store.GetString("XSS", ""), store.GetString("CURRENTDATE", ""), sStreakMsg);
+        Assert.Equal((expectedRecord, expectedStart, outcome), stored);
         Assert.Equal("Days : " + expectedRecord.Split('|')[1], host.TextOf("TxtStreakDays"));
     }
 
