@@ -19,7 +19,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private readonly RaylibTextMeasurer measurer;
     private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
-    private readonly IAudioOutput audio;
+    private readonly DeferredAudio audio = new(RaylibAudio.Open);
     private Letterbox box;
     private double lastFrameAt, lastDrawAt;
     private bool focused = true;
@@ -27,25 +27,16 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private IReadOnlyList<DrawCommand> shown = Array.Empty<DrawCommand>();
     private readonly bool debugFrames = Environment.GetEnvironmentVariable("KELMARITH_DEBUG_FRAMES") == "1";
 
-    private WindowHost(HostOptions options, AppDefinition app, bool refused = false)
+    private WindowHost(HostOptions options, AppDefinition app, WindowPrelude prelude)
     {
         var dataFolder = DataFolder.Resolve(options.DataDir);
-        // A refused instance must not touch the folder in use, not even to move a damaged settings file.
-        IKeyValueStore settings = new MemoryKeyValueStore();
-        if (!refused)
-        {
-            var stored = new JsonKeyValueStore(Path.Combine(dataFolder, "settings.json"));
-            if (stored.Problem is { } problem) Console.Error.WriteLine("kelmarith: " + problem);
-            settings = stored;
-        }
-
-        var fontOverride = settings.GetString(FontLocator.SettingKey, "");
-        var faces = FontLocator.ForSystem().Locate(fontOverride.Length > 0 ? fontOverride : null);
+        var (settings, faces) = prelude.Result();
         if (faces[FontStyle.Normal] == null) Console.Error.WriteLine("kelmarith: no TrueType font found; using the built-in font");
         fonts = new FontCache(faces);
+        StartupTrace.Mark("font lookup");
         measurer = new RaylibTextMeasurer(fonts);
-        renderer = new RaylibRenderer(fonts, measurer, ChartRenderer.FamilyOf(faces[FontStyle.Normal]));
-        audio = RaylibAudio.Open();
+        var chartFontFile = faces[FontStyle.Normal];
+        renderer = new RaylibRenderer(fonts, measurer, new Lazy<string?>(() => ChartRenderer.FamilyOf(chartFontFile)));
 
         Engine = new GameEngine(new EngineServices
         {
@@ -67,6 +58,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         if (!Engine.Screens.Has(AlreadyOpenScreen.SceneName)) Engine.Screens.Register(AlreadyOpenScreen.SceneName, s => AlreadyOpenScreen.Build(s, dataFolder));
         Fit();
         Engine.Start(app.FirstScene);
+        StartupTrace.Mark("first screen built");
     }
 
     public GameEngine Engine { get; }
@@ -96,6 +88,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 
     private static int RunWindow(HostOptions options, AppDefinition app, TextReader? commands, TextWriter replies, bool refused)
     {
+        // Settings and fonts are read while the window opens.
+        var prelude = WindowPrelude.Begin(DataFolder.Resolve(options.DataDir), refused);
         NativeLog.Install(Environment.GetEnvironmentVariable("KELMARITH_NATIVE_LOG") == "1");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(CanvasWidth, CanvasHeight, Title);
@@ -108,10 +102,20 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         // The app decides what keys do; Escape must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
+        StartupTrace.Mark("window open");
 
-        using var host = new WindowHost(options, app, refused);
+        using var host = new WindowHost(options, app, prelude);
         // Screens start on their first frame; commands must find them started, as headless ones do.
-        for (int i = 0; i < 30 && (i == 0 || host.Engine.IsBusy); i++) host.RenderFrame();
+        for (int i = 0; i < 30 && (i == 0 || host.Engine.IsBusy); i++)
+        {
+            // Unpaced: nobody sees these frames apart, and commands wait for them.
+            host.RenderFrame(paced: false);
+            if (i != 0) continue;
+            StartupTrace.Mark("first frame shown");
+            host.audio.Open();
+            StartupTrace.Mark("audio device");
+        }
+        StartupTrace.Mark("screen settled");
         if (refused)
         {
             host.Loop(null, replies);
@@ -177,7 +181,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         if (input.Pump(Engine.Input, box)) inputSinceFrame = true;
     }
 
-    private void RenderFrame()
+    /// <summary>Runs and shows one frame; paced, it then sleeps out the rest of the frame time.</summary>
+    private void RenderFrame(bool paced = true)
     {
         PumpInput();
         var start = clock.Elapsed.TotalSeconds;
@@ -204,6 +209,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         windowChanged = false;
         pumpedSincePoll = false;
 
+        if (!paced) return;
         var rest = FramePacer.ActiveFrameSeconds - (clock.Elapsed.TotalSeconds - start);
         if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
     }
@@ -289,7 +295,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     {
         renderer.Dispose();
         fonts.Dispose();
-        (audio as IDisposable)?.Dispose();
+        audio.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -45,10 +45,13 @@ public sealed class OnStartLoader : Behaviour
             globalAudioSource = go.GetComponent<AudioSource>();
             bOnlyCreateAudioOnce = true;
         }
+        StartupTrace.Mark("settings");
         studyDatas = XMLController.BuildStudyData();
         StudyDataCleanUp();
         LoadMenuGuide();
+        StartupTrace.Mark("content");
         LoadGameSetData();
+        StartupTrace.Mark("score file");
         InitialLoadComplete = true;
     }
 
