@@ -25,6 +25,10 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private bool focused = true;
     private bool pumpedSincePoll, inputSinceFrame, windowChanged = true, pictureChanged = true;
     private IReadOnlyList<DrawCommand> shown = Array.Empty<DrawCommand>();
+    // What the engine said after the last frame or command; only a frame or a command changes it,
+    // so an idle poll need not walk the scene again.
+    private (bool Busy, double? Due)? engineState;
+    private bool trimmed;
     private readonly bool debugFrames = Environment.GetEnvironmentVariable("KELMARITH_DEBUG_FRAMES") == "1";
 
     private WindowHost(HostOptions options, AppDefinition app, WindowPrelude prelude)
@@ -116,6 +120,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             StartupTrace.Mark("audio device");
         }
         StartupTrace.Mark("screen settled");
+        StartupTrace.MarkMemory("memory at start");
         if (refused)
         {
             host.Loop(null, replies);
@@ -137,6 +142,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
                     if (line.Trim().Length == 0) continue;
                     replies.WriteLine(channel.Execute(line));
                     replies.Flush();
+                    engineState = null;
                     if (channel.ExitRequested) return 0;
                 }
                 // Like the headless channel, the end of the commands ends the app.
@@ -158,6 +164,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             RenderFrame();
             return;
         }
+        if (!trimmed && s.SinceLastFrame >= FramePacer.TrimAfterSeconds) TrimMemory();
         var sleep = TimeSpan.FromSeconds(Math.Min(maxSleep, FramePacer.IdleSleep(s)));
         if (commands != null) commands.Wait(sleep); else Thread.Sleep(sleep);
         Raylib.PollInputEvents();
@@ -167,8 +174,20 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private FrameSignals Signals()
     {
         var since = clock.Elapsed.TotalSeconds - lastFrameAt;
-        double? due = Engine.Routines.NextDue is { } d ? d - (Engine.Time.Now + since) : null;
-        return new FrameSignals(Engine.IsBusy, inputSinceFrame, windowChanged, pictureChanged, since, due);
+        var (busy, next) = engineState ??= (Engine.IsBusy, Engine.Routines.NextDue);
+        double? due = next is { } d ? d - (Engine.Time.Now + since) : null;
+        return new FrameSignals(busy, inputSinceFrame, windowChanged, pictureChanged, since, due);
+    }
+
+    /// <summary>
+    /// Once the app has sat still after start-up, gives the start-up garbage (content text, parse
+    /// buffers) back to the system; a few milliseconds, once, while nobody is waiting.
+    /// </summary>
+    private void TrimMemory()
+    {
+        trimmed = true;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        StartupTrace.MarkMemory("memory after trim");
     }
 
     private void PumpInput()
@@ -190,14 +209,18 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         lastFrameAt = start;
         if (Fit()) windowChanged = true;
         Engine.Frame(dt);
+        var hadInput = inputSinceFrame;
         var list = Engine.DisplayList;
         pictureChanged = !list.SequenceEqual(shown);
         shown = list;
         inputSinceFrame = false;
+        engineState = null;
 
         // An unchanged picture is not drawn again (a software renderer pays for every frame), except
-        // now and then in case the window system lost it.
-        if (pictureChanged || windowChanged || start - lastDrawAt >= FramePacer.RepaintSeconds)
+        // at input after a still spell and once a minute, in case the window system lost it.
+        var sinceDraw = start - lastDrawAt;
+        if (pictureChanged || windowChanged || sinceDraw >= FramePacer.RepaintSeconds ||
+            (hadInput && sinceDraw >= FramePacer.StillSeconds))
         {
             lastDrawAt = start;
             Raylib.BeginDrawing();

@@ -12,6 +12,7 @@ public sealed class GameEngine
     private readonly List<string> soundLog = new();
     private readonly InputDispatcher input;
     private string? pendingLoad;
+    private double framesUntil = double.NegativeInfinity;
 
     public GameEngine(EngineServices services, Vector2? canvasSize = null)
     {
@@ -99,9 +100,15 @@ public sealed class GameEngine
     /// <summary>Names of the clips played since the last call.</summary>
     public List<string> TakeSounds() { lock (soundLog) { var l = soundLog.ToList(); soundLog.Clear(); return l; } }
 
+    /// <summary>
+    /// Keeps hosts running frames at full rate for the given seconds of engine time, for anything that
+    /// changes frame by frame without an animator or a routine (hosts otherwise stop when nothing moves).
+    /// </summary>
+    public void RequestFrames(double seconds) => framesUntil = Math.Max(framesUntil, Time.Now + seconds);
+
     /// <summary>True when something is moving or due: hosts keep drawing at full rate.</summary>
     public bool IsBusy =>
-        pendingLoad != null || Input.HasPending || Input.HadInputThisFrame ||
+        pendingLoad != null || Time.Now < framesUntil || Input.HasPending || Input.HadInputThisFrame ||
         Scene.FindObjectsOfType<Animator>().Any(a => a.IsPlaying) ||
         Scene.FindObjectsOfType<Behaviour>().Any(b => !b.started && b.Enabled);
 

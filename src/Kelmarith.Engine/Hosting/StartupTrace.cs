@@ -15,6 +15,16 @@ public static class StartupTrace
 
     public static bool Enabled { get; } = Environment.GetEnvironmentVariable(Variable) == "1";
 
+    /// <summary>Records the memory the process holds: resident, managed heap, committed by the collector.</summary>
+    public static void MarkMemory(string phase)
+    {
+        if (!Enabled) return;
+        using var self = Process.GetCurrentProcess();
+        var info = GC.GetGCMemoryInfo();
+        Console.Error.WriteLine($"startup: {phase,-22} resident {self.WorkingSet64 >> 20} MB, managed " +
+            $"{GC.GetTotalMemory(false) >> 20} MB, committed {info.TotalCommittedBytes >> 20} MB");
+    }
+
     /// <summary>Records that a phase has just finished.</summary>
     public static void Mark(string phase)
     {
