@@ -58,6 +58,8 @@ public sealed class OnStartLoader : Behaviour
     /// <summary>First-run defaults for every setting without a value, then the settings mirror.</summary>
     public static void InializeLoadPrefs()
     {
+        // A first run stores nine defaults: one write of the settings file, not nine.
+        using var batch = AppServices.Engine?.Services.Settings.Batch();
         var set = gameDataSet;
         int Load(EnumGameSettings key, int fallback)
         {
