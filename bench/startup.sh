@@ -13,15 +13,24 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 command -v /usr/bin/time >/dev/null || { echo "GNU time is missing: apt-get install -y time" >&2; exit 2; }
 
-echo "building (Release)..." >&2
-dotnet build -c Release -v q -nologo src/Kelmarith.Desktop >/dev/null
-dotnet build -c Release -v q -nologo bench/floors/BareWindow >/dev/null
-dotnet build -c Release -v q -nologo bench/floors/Hello >/dev/null
-app=src/Kelmarith.Desktop/bin/Release/net10.0/Kelmarith.Desktop
-bare=bench/floors/BareWindow/bin/Release/net10.0/BareWindow
-hello=bench/floors/Hello/bin/Release/net10.0/Hello
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+# The release build of the README, for the app and the floors alike (BUILD=debug: plain dotnet build output).
+rid=$(dotnet --info | awk '/^ *RID:/ {print $2; exit}')
+publish() {
+  if [ "${BUILD:-release}" = debug ]; then
+    dotnet build -c Release -v q -nologo "$1" >/dev/null
+    echo "$1/bin/Release/net10.0"
+  else
+    dotnet publish -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -v q -nologo \
+      -o "$work/out/$(basename "$1")" "$1" >/dev/null
+    echo "$work/out/$(basename "$1")"
+  fi
+}
+echo "building (Release, ReadyToRun)..." >&2
+app=$(publish src/Kelmarith.Desktop)/Kelmarith.Desktop
+bare=$(publish bench/floors/BareWindow)/BareWindow
+hello=$(publish bench/floors/Hello)/Hello
 
 median() { sort -g | awk '{a[NR]=$1} END {if (NR%2) print a[(NR+1)/2]; else print (a[NR/2]+a[NR/2+1])/2}'; }
 # Runs a command with stdin from $1, appending "seconds peak_kb" to $2.
@@ -74,9 +83,9 @@ mb() { awk -v k="$1" 'BEGIN {printf "%.0f", k/1024}'; }
 printf '%-44s %10s %10s %8s  %s\n' figure app floor ratio goal
 printf '%-44s %9ss %9ss %7sx  %s\n' "window start to first frame, quit" "$win_s" "$bare_s" "$(ratio "$win_s" "$bare_s")" "<= 2.0x"
 printf '%-44s %9ss %9ss %7sx  %s\n' "headless start, quit" "$head_s" "$hello_s" "$(ratio "$head_s" "$hello_s")" "<= 3x"
-printf '%-44s %8sMB %8sMB %+7sMB  %s\n' "peak resident memory, window run" "$(mb "$win_kb")" "$(mb "$bare_kb")" \
-  "$(mb $((${win_kb%.*} - ${bare_kb%.*})))" "<= +30 MB"
-printf '%-44s %8sMB %8sMB %+7sMB  %s\n' "resident memory after ${IDLE_SECONDS} s on the main menu" "$(mb "$app_rss")" \
-  "$(mb "$bare_kb")" "$(mb $((app_rss - ${bare_kb%.*})))" "<= +40 MB"
+printf '%-44s %8sMB %8sMB %9s  %s\n' "peak resident memory, window run" "$(mb "$win_kb")" "$(mb "$bare_kb")" \
+  "+$(mb $((${win_kb%.*} - ${bare_kb%.*})))MB" "<= +30 MB"
+printf '%-44s %8sMB %8sMB %9s  %s\n' "resident memory after ${IDLE_SECONDS} s on the main menu" "$(mb "$app_rss")" \
+  "$(mb "$bare_kb")" "+$(mb $((app_rss - ${bare_kb%.*})))MB" "<= +40 MB"
 printf '%-44s %9s%% %9s%% %8s  %s\n' "CPU while idle on the main menu" "$app_cpu" "$bare_cpu" "" "< 0.3%"
 echo "(median of $RUNS runs; the score-set save ratio is in bench/Kelmarith.Bench: dotnet run -c Release --project bench/Kelmarith.Bench -- --filter '*Save*')"

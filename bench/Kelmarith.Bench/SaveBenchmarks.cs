@@ -2,15 +2,21 @@ using Kelmarith.Engine;
 using BenchmarkDotNet.Attributes;
 using Kelmarith.Core;
 using Kelmarith.Startup;
+using ReadWriteData;
 
 namespace Kelmarith.Bench;
 
-/// <summary>A save of the score records built from the shipped content: encode, write, flush to disk, rename.</summary>
+/// <summary>
+/// A save of the score records built from the shipped content (encode, write, flush to disk, rename)
+/// beside its floor: the same bytes written to a file with a flush to disk. The Ratio column is the figure.
+/// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
     private GameEngine engine = null!;
+    private byte[] bytes = [];
+    private string rawPath = "";
 
     [GlobalSetup]
     public void Setup()
@@ -18,6 +24,16 @@ public class SaveBenchmarks
         engine = BenchApp.CreateEngine(null);
         GlobalController.ResetToDefaults();
         OnStartLoader.RunStartUp(engine);
+        bytes = File.ReadAllBytes(ReadWriteGameData.ScoreFilePath);
+        rawPath = Path.Combine(engine.Services.DataFolder, "raw.bin");
+    }
+
+    [Benchmark(Baseline = true)]
+    public void RawWriteWithFlush()
+    {
+        using var f = new FileStream(rawPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        f.Write(bytes);
+        f.Flush(flushToDisk: true);
     }
 
     [Benchmark]

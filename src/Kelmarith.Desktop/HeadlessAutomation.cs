@@ -21,7 +21,7 @@ public static class HeadlessAutomation
             DataFolder = dataFolder,
             Now = options.Now ?? DateTime.Now,
             // Off-screen chart drawing needs no window, so exports work headless too.
-            ChartImages = new ScottPlotChartImages(null),
+            ChartImages = new ScottPlotChartImages(),
             BeforeStart = h => h.Platform.Kind = options.Platform,
         });
         return AutomationLoop.Run(new AutomationChannel(host), input, output);

@@ -17,10 +17,11 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly ChartTextureCache<Texture2D> charts;
     private readonly Stack<(int X, int Y, int W, int H)> clips = new();
-    private readonly string? chartFont;
+    // Asking for the family loads the chart library, which the first screen does not need.
+    private readonly Lazy<string?> chartFont;
     private float chartScale = 1;
 
-    public RaylibRenderer(FontCache fonts, RaylibTextMeasurer measurer, string? chartFont)
+    public RaylibRenderer(FontCache fonts, RaylibTextMeasurer measurer, Lazy<string?> chartFont)
     {
         this.fonts = fonts;
         this.measurer = measurer;
@@ -137,7 +138,7 @@ internal sealed class RaylibRenderer : IDisposable
     {
         try
         {
-            var png = ChartRenderer.RenderPng(chart, w, h, chartScale, chartFont);
+            var png = ChartRenderer.RenderPng(chart, w, h, chartScale, chartFont.Value);
             var image = Raylib.LoadImageFromMemory(".png", png);
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);

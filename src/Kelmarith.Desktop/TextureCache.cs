@@ -59,9 +59,13 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>A texture with mipmaps, so diagrams shrunk into small frames stay smooth.</summary>
     public static Texture2D? FromImage(Image image)
     {
-        var t = Raylib.LoadTextureFromImage(image);
+        // Mipmaps made on the CPU: the driver's own generation costs tens of milliseconds on its first
+        // use (a software renderer builds a shader for it), which landed on the first frame.
+        var copy = Raylib.ImageCopy(image);
+        Raylib.ImageMipmaps(&copy);
+        var t = Raylib.LoadTextureFromImage(copy);
+        Raylib.UnloadImage(copy);
         if (t.Id == 0) return null;
-        Raylib.GenTextureMipmaps(&t);
         Raylib.SetTextureFilter(t, t.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         return t;

@@ -18,34 +18,29 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private readonly RaylibTextMeasurer measurer;
     private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
-    private readonly IAudioOutput audio;
+    private readonly DeferredAudio audio = new(RaylibAudio.Open);
     private Letterbox box;
     private double lastFrameAt, lastDrawAt;
     private bool focused = true;
     private bool pumpedSincePoll, inputSinceFrame, windowChanged = true, pictureChanged = true;
     private IReadOnlyList<DrawCommand> shown = Array.Empty<DrawCommand>();
+    // What the engine said after the last frame or command; only a frame or a command changes it,
+    // so an idle poll need not walk the scene again.
+    private (bool Busy, double? Due)? engineState;
+    private bool trimmed;
     private readonly bool debugFrames = Environment.GetEnvironmentVariable("KELMARITH_DEBUG_FRAMES") == "1";
 
-    private WindowHost(HostOptions options, AppDefinition app, bool refused = false)
+    private WindowHost(HostOptions options, AppDefinition app, WindowPrelude prelude)
     {
         var dataFolder = DataFolder.Resolve(options.DataDir, app.Name);
-        // A refused instance must not touch the folder in use, not even to move a damaged settings file.
-        IKeyValueStore settings = new MemoryKeyValueStore();
-        if (!refused)
-        {
-            var stored = new JsonKeyValueStore(Path.Combine(dataFolder, "settings.json"));
-            if (stored.Problem is { } problem) Console.Error.WriteLine("kelmarith: " + problem);
-            settings = stored;
-        }
-
-        var fontOverride = settings.GetString(FontLocator.SettingKey, "");
-        var faces = FontLocator.ForSystem().Locate(fontOverride.Length > 0 ? fontOverride : null);
+        var (settings, faces) = prelude.Result();
         if (faces[FontStyle.Normal] == null) Console.Error.WriteLine("kelmarith: no TrueType font found; using the built-in font");
         fonts = new FontCache(faces);
+        StartupTrace.Mark("font lookup");
         measurer = new RaylibTextMeasurer(fonts);
-        var chartFont = ChartRenderer.FamilyOf(faces[FontStyle.Normal]);
+        var chartFontFile = faces[FontStyle.Normal];
+        var chartFont = new Lazy<string?>(() => ChartRenderer.FamilyOf(chartFontFile));
         renderer = new RaylibRenderer(fonts, measurer, chartFont);
-        audio = RaylibAudio.Open();
 
         Engine = new GameEngine(new EngineServices
         {
@@ -68,6 +63,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         if (!Engine.Screens.Has(AlreadyOpenScreen.SceneName)) Engine.Screens.Register(AlreadyOpenScreen.SceneName, s => AlreadyOpenScreen.Build(s, dataFolder));
         Fit();
         Engine.Start(app.FirstScene);
+        StartupTrace.Mark("first screen built");
     }
 
     public GameEngine Engine { get; }
@@ -97,6 +93,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 
     private static int RunWindow(HostOptions options, AppDefinition app, TextReader? commands, TextWriter replies, bool refused)
     {
+        // Settings and fonts are read while the window opens.
+        var prelude = WindowPrelude.Begin(DataFolder.Resolve(options.DataDir, app.Name), refused);
         NativeLog.Install(Environment.GetEnvironmentVariable("KELMARITH_NATIVE_LOG") == "1");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(CanvasWidth, CanvasHeight, app.Name);
@@ -109,10 +107,21 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         // The app decides what keys do; Escape must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
+        StartupTrace.Mark("window open");
 
-        using var host = new WindowHost(options, app, refused);
+        using var host = new WindowHost(options, app, prelude);
         // Screens start on their first frame; commands must find them started, as headless ones do.
-        for (int i = 0; i < 30 && (i == 0 || host.Engine.IsBusy); i++) host.RenderFrame();
+        for (int i = 0; i < 30 && (i == 0 || host.Engine.IsBusy); i++)
+        {
+            // Unpaced: nobody sees these frames apart, and commands wait for them.
+            host.RenderFrame(paced: false);
+            if (i != 0) continue;
+            StartupTrace.Mark("first frame shown");
+            host.audio.Open();
+            StartupTrace.Mark("audio device");
+        }
+        StartupTrace.Mark("screen settled");
+        StartupTrace.MarkMemory("memory at start");
         if (refused)
         {
             host.Loop(null, replies);
@@ -134,6 +143,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
                     if (line.Trim().Length == 0) continue;
                     replies.WriteLine(channel.Execute(line));
                     replies.Flush();
+                    engineState = null;
                     if (channel.ExitRequested) return 0;
                 }
                 // Like the headless channel, the end of the commands ends the app.
@@ -155,6 +165,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             RenderFrame();
             return;
         }
+        if (!trimmed && s.SinceLastFrame >= FramePacer.TrimAfterSeconds) TrimMemory();
         var sleep = TimeSpan.FromSeconds(Math.Min(maxSleep, FramePacer.IdleSleep(s)));
         if (commands != null) commands.Wait(sleep); else Thread.Sleep(sleep);
         Raylib.PollInputEvents();
@@ -164,8 +175,20 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private FrameSignals Signals()
     {
         var since = clock.Elapsed.TotalSeconds - lastFrameAt;
-        double? due = Engine.Routines.NextDue is { } d ? d - (Engine.Time.Now + since) : null;
-        return new FrameSignals(Engine.IsBusy, inputSinceFrame, windowChanged, pictureChanged, since, due);
+        var (busy, next) = engineState ??= (Engine.IsBusy, Engine.Routines.NextDue);
+        double? due = next is { } d ? d - (Engine.Time.Now + since) : null;
+        return new FrameSignals(busy, inputSinceFrame, windowChanged, pictureChanged, since, due);
+    }
+
+    /// <summary>
+    /// Once the app has sat still after start-up, gives the start-up garbage (content text, parse
+    /// buffers) back to the system; a few milliseconds, once, while nobody is waiting.
+    /// </summary>
+    private void TrimMemory()
+    {
+        trimmed = true;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        StartupTrace.MarkMemory("memory after trim");
     }
 
     private void PumpInput()
@@ -178,7 +201,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         if (input.Pump(Engine.Input, box)) inputSinceFrame = true;
     }
 
-    private void RenderFrame()
+    /// <summary>Runs and shows one frame; paced, it then sleeps out the rest of the frame time.</summary>
+    private void RenderFrame(bool paced = true)
     {
         PumpInput();
         var start = clock.Elapsed.TotalSeconds;
@@ -186,14 +210,18 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         lastFrameAt = start;
         if (Fit()) windowChanged = true;
         Engine.Frame(dt);
+        var hadInput = inputSinceFrame;
         var list = Engine.DisplayList;
         pictureChanged = !list.SequenceEqual(shown);
         shown = list;
         inputSinceFrame = false;
+        engineState = null;
 
         // An unchanged picture is not drawn again (a software renderer pays for every frame), except
-        // now and then in case the window system lost it.
-        if (pictureChanged || windowChanged || start - lastDrawAt >= FramePacer.RepaintSeconds)
+        // at input after a still spell and once a minute, in case the window system lost it.
+        var sinceDraw = start - lastDrawAt;
+        if (pictureChanged || windowChanged || sinceDraw >= FramePacer.RepaintSeconds ||
+            (hadInput && sinceDraw >= FramePacer.StillSeconds))
         {
             lastDrawAt = start;
             Raylib.BeginDrawing();
@@ -205,6 +233,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         windowChanged = false;
         pumpedSincePoll = false;
 
+        if (!paced) return;
         var rest = FramePacer.ActiveFrameSeconds - (clock.Elapsed.TotalSeconds - start);
         if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
     }
@@ -291,7 +320,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         Engine.Dispose();
         renderer.Dispose();
         fonts.Dispose();
-        (audio as IDisposable)?.Dispose();
+        audio.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -37,8 +37,11 @@ public sealed class HeadlessHost : IAutomationHost, IDisposable
         options.BeforeStart?.Invoke(this);
         app.Register(Engine);
         Engine.Start(app.FirstScene);
+        StartupTrace.Mark("first screen built");
         Step(1);
+        StartupTrace.Mark("first frame");
         Settle();
+        StartupTrace.Mark("screen settled");
     }
 
     /// <summary>Steps until new screens have started and animations ended, at most three simulated seconds.</summary>

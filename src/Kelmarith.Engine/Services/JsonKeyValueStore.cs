@@ -101,9 +101,33 @@ public sealed class JsonKeyValueStore : IKeyValueStore
     // A lone surrogate cannot be written as JSON; the replacement character keeps the rest of the text.
     private static string WellFormed(string s) => Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(s));
 
+    private int batchDepth;
+    private bool batchDirty;
+
+    public IDisposable Batch()
+    {
+        batchDepth++;
+        return new BatchScope(this);
+    }
+
+    private sealed class BatchScope(JsonKeyValueStore store) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (ended) return;
+            ended = true;
+            if (--store.batchDepth > 0 || !store.batchDirty) return;
+            store.batchDirty = false;
+            store.Save();
+        }
+    }
+
     private void Save()
     {
         if (holdSaves) return;
+        if (batchDepth > 0) { batchDirty = true; return; }
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {

@@ -5,10 +5,12 @@ public sealed class Sprite
 {
     private static int nextId;
 
-    private Sprite(string name, int w, int h, byte[]? png, byte[]? rgba)
+    private readonly Lazy<byte[]>? rgba;
+
+    private Sprite(string name, int w, int h, byte[]? png, Lazy<byte[]>? rgba)
     {
         Id = Interlocked.Increment(ref nextId);
-        Name = name; Width = w; Height = h; Png = png; Rgba = rgba;
+        Name = name; Width = w; Height = h; Png = png; this.rgba = rgba;
     }
 
     public int Id { get; }
@@ -17,7 +19,7 @@ public sealed class Sprite
     public int Height { get; }
     public byte[]? Png { get; }
     /// <summary>Width * Height * 4 bytes, rows top to bottom, straight alpha.</summary>
-    public byte[]? Rgba { get; }
+    public byte[]? Rgba => rgba?.Value;
 
     /// <summary>A sprite from PNG bytes; null when the bytes are not a PNG.</summary>
     public static Sprite? FromPng(string name, byte[] png)
@@ -32,8 +34,17 @@ public sealed class Sprite
     public static Sprite FromPixels(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer size does not match", nameof(rgba));
-        return new Sprite(name, width, height, null, rgba);
+        return new Sprite(name, width, height, null, new Lazy<byte[]>(rgba));
     }
+
+    /// <summary>A sprite whose pixels are made when first asked for (when a backend first draws it).</summary>
+    public static Sprite FromPixels(string name, int width, int height, Func<byte[]> paint) =>
+        new(name, width, height, null, new Lazy<byte[]>(() =>
+        {
+            var rgba = paint();
+            if (rgba.Length != width * height * 4) throw new InvalidOperationException($"sprite '{name}' painted the wrong number of pixels");
+            return rgba;
+        }));
 
     /// <summary>An embedded PNG resource as a sprite; null when missing or not a PNG.</summary>
     public static Sprite? FromResource(IResourceStore store, string name) =>

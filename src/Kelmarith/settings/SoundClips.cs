@@ -4,7 +4,7 @@ using static Kelmarith.Settings.SoundController;
 namespace Kelmarith.Settings;
 
 /// <summary>
-/// The app's eight sound effects, synthesised once at 22050 Hz. Each clip is named after its
+/// The app's eight sound effects, synthesised at 22050 Hz once each, when first played. Each clip is named after its
 /// sound type, so sound logs read "SELECT", "NEXT", and so on.
 /// </summary>
 public static class SoundClips
@@ -17,7 +17,7 @@ public static class SoundClips
     {
         lock (cache)
         {
-            if (!cache.TryGetValue(type, out var clip)) cache[type] = clip = new AudioClip(type.ToString(), SampleRate, Synthesise(type));
+            if (!cache.TryGetValue(type, out var clip)) cache[type] = clip = new AudioClip(type.ToString(), SampleRate, () => Synthesise(type));
             return clip;
         }
     }

@@ -45,16 +45,21 @@ public sealed class OnStartLoader : Behaviour
             globalAudioSource = go.GetComponent<AudioSource>();
             bOnlyCreateAudioOnce = true;
         }
+        StartupTrace.Mark("settings");
         studyDatas = XMLController.BuildStudyData();
         StudyDataCleanUp();
         LoadMenuGuide();
+        StartupTrace.Mark("content");
         LoadGameSetData();
+        StartupTrace.Mark("score file");
         InitialLoadComplete = true;
     }
 
     /// <summary>First-run defaults for every setting without a value, then the settings mirror.</summary>
     public static void InializeLoadPrefs()
     {
+        // A first run stores nine defaults: one write of the settings file, not nine.
+        using var batch = AppServices.Engine?.Services.Settings.Batch();
         var set = gameDataSet;
         int Load(EnumGameSettings key, int fallback)
         {

@@ -19,12 +19,13 @@ public static class Icons
         }
     }
 
-    private static Sprite White(string name, Action<IconPainter> paint)
+    // Painted when first drawn: the headless host never draws, and a screen shows only some icons.
+    private static Sprite White(string name, Action<IconPainter> paint) => Sprite.FromPixels(name, Px, Px, () =>
     {
         var p = new IconPainter(Px);
         paint(p);
-        return Sprite.FromPixels(name, Px, Px, p.ToRgba());
-    }
+        return p.ToRgba();
+    });
 
     private static Vector2 V(float x, float y) => new(x, y);
 
@@ -84,22 +85,16 @@ public static class Icons
         .Add(q => Capsule(q, V(8, 54), V(56, 54), 2.5f))));
 
     /// <summary>A green tick for a right answer.</summary>
-    public static Sprite Check => Get("Check", () =>
-    {
-        var p = new IconPainter(Px)
-            .Add(q => Capsule(q, V(14, 34), V(27, 47), 6))
-            .Add(q => Capsule(q, V(27, 47), V(51, 17), 6));
-        return Sprite.FromPixels("IconCheck", Px, Px, p.ToRgba(20, 150, 60));
-    });
+    public static Sprite Check => Get("Check", () => Sprite.FromPixels("IconCheck", Px, Px, () => new IconPainter(Px)
+        .Add(q => Capsule(q, V(14, 34), V(27, 47), 6))
+        .Add(q => Capsule(q, V(27, 47), V(51, 17), 6))
+        .ToRgba(20, 150, 60)));
 
     /// <summary>A red cross for a wrong answer.</summary>
-    public static Sprite Cross => Get("Cross", () =>
-    {
-        var p = new IconPainter(Px)
-            .Add(q => Capsule(q, V(16, 16), V(48, 48), 6))
-            .Add(q => Capsule(q, V(48, 16), V(16, 48), 6));
-        return Sprite.FromPixels("IconCross", Px, Px, p.ToRgba(200, 30, 40));
-    });
+    public static Sprite Cross => Get("Cross", () => Sprite.FromPixels("IconCross", Px, Px, () => new IconPainter(Px)
+        .Add(q => Capsule(q, V(16, 16), V(48, 48), 6))
+        .Add(q => Capsule(q, V(48, 16), V(16, 48), 6))
+        .ToRgba(200, 30, 40)));
 
     /// <summary>A magnifier: enlarge a diagram.</summary>
     public static Sprite Enlarge => Get("Enlarge", () => White("IconEnlarge", p => p

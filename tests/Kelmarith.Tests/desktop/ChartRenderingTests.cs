@@ -116,7 +116,7 @@ public class ChartRenderingTests
         var chart = Chart();
         chart.GuideY = 70;
         chart.GuideLabel = "Pass mark 70";
-        var png = new ScottPlotChartImages(null).RenderPng(chart, 320, 200, "Mock Exam")!;
+        var png = new ScottPlotChartImages().RenderPng(chart, 320, 200, "Mock Exam")!;
         using var bitmap = SkiaSharp.SKBitmap.Decode(png);
         Assert.Equal((320, 200), (bitmap.Width, bitmap.Height));
         Assert.Equal(255, bitmap.GetPixel(1, 1).Alpha);   // an image viewer shows no see-through margin

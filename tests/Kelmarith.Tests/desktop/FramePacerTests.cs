@@ -13,7 +13,9 @@ public class FramePacerTests
         { "input", new(false, true, false, false, 0.01, null), true },
         { "resized", new(false, false, true, false, 0.01, null), true },
         { "picture still changing", new(false, false, false, true, 0.01, null), true },
-        { "heartbeat", new(false, false, false, false, 1.0, null), true },
+        { "a second of stillness", new(false, false, false, false, 1.0, null), false },
+        { "ten seconds of stillness", new(false, false, false, false, 10.0, null), false },
+        { "heartbeat", new(false, false, false, false, 60.0, null), true },
     };
 
     [Theory]
@@ -28,6 +30,6 @@ public class FramePacerTests
     {
         Assert.Equal(FramePacer.IdlePollSeconds, FramePacer.IdleSleep(new(false, false, false, false, 0.1, null)), 6);
         Assert.Equal(0.01, FramePacer.IdleSleep(new(false, false, false, false, 0.1, 0.01)), 6);
-        Assert.Equal(0.005, FramePacer.IdleSleep(new(false, false, false, false, 0.995, null)), 6);
+        Assert.Equal(0.005, FramePacer.IdleSleep(new(false, false, false, false, 59.995, null)), 6);
     }
 }

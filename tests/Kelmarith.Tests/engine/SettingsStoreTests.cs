@@ -32,6 +32,26 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void ABatchWritesOnceAtItsEnd_NestedBatchesAtTheOutermostEnd()
+    {
+        var path = TempFile();
+        var store = new JsonKeyValueStore(path);
+        using (((IKeyValueStore)store).Batch())
+        {
+            store.SetInt("SOUNDS", 1);
+            using (((IKeyValueStore)store).Batch()) store.SetString("XSS", "0|0|0");
+            Assert.False(File.Exists(path));
+            Assert.Equal(1, store.GetInt("SOUNDS", 99)); // the store answers with what it holds
+        }
+        var reopened = new JsonKeyValueStore(path);
+        Assert.Equal(1, reopened.GetInt("SOUNDS", 99));
+        Assert.Equal("0|0|0", reopened.GetString("XSS", "99"));
+
+        store.SetInt("SOUNDS", 0); // outside a batch every change is written at once
+        Assert.Equal(0, new JsonKeyValueStore(path).GetInt("SOUNDS", 99));
+    }
+
+    [Fact]
     public void WriteLeavesNoTemporaryFilesBehind()
     {
         var path = TempFile();

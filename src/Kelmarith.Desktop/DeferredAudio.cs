@@ -1,0 +1,25 @@
+using Kelmarith.Engine;
+
+namespace Kelmarith.Desktop;
+
+/// <summary>
+/// Opens the sound device when the window asks (after its first frame) or when the first sound plays,
+/// whichever comes first: probing the device can take longer than drawing the whole first screen.
+/// </summary>
+internal sealed class DeferredAudio : IAudioOutput, IDisposable
+{
+    private readonly Func<IAudioOutput> open;
+    private IAudioOutput? device;
+
+    public DeferredAudio(Func<IAudioOutput> open) => this.open = open;
+
+    public bool IsOpen => device != null;
+
+    public IAudioOutput Open() => device ??= open();
+
+    public void Play(AudioSource source, AudioClip clip, float volume) => Open().Play(source, clip, volume);
+
+    public void Stop(AudioSource source) => device?.Stop(source);
+
+    public void Dispose() => (device as IDisposable)?.Dispose();
+}
