@@ -10,8 +10,13 @@ using XMLDataLoader;
 namespace Kelmarith.Tests.Menus;
 
 [Collection("GlobalState")]
-public class DomainAnalyticsTests
+public sealed class DomainAnalyticsTests : IDisposable
 {
+    // Content() sets the test culture; every test hands the one it found back.
+    private readonly CultureInfo culture = CultureInfo.CurrentCulture;
+
+    public void Dispose() => CultureInfo.CurrentCulture = culture;
+
     private static DomainAnalytics Panel() => new()
     {
         txtDomainTitle = new Text(), txtNoQuestions = new Text(), txtFlashCAA = new Text(), txtQuizCAA = new Text(),
@@ -71,20 +76,15 @@ public class DomainAnalyticsTests
     public void TheLaterReviewDayIsShownInTheDeviceLocale(string culture, string expected)
     {
         Content(("2", "01", "A"));
-        var saved = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-            GlobalController.sDomainSelected = "2";
-            GlobalController.gameDataSet.gameDataList.AddRange([
-                Rec("2", "01", flash: "90", flashReview: ScoreHistory.ReviewDate(new DateTime(2026, 11, 20))),
-                Rec("2", "02", flash: "81", flashReview: ScoreHistory.ReviewDate(new DateTime(2026, 2, 3)))]);
-            var p = Panel();
-            p.FetchSelectedDomainAnalytics();
-            Assert.Equal("Last Review : " + expected, p.txtLastFlashReview!.Value);
-            Assert.Equal("Accuracy : 86%", p.txtFlashCAA!.Value);
-        }
-        finally { CultureInfo.CurrentCulture = saved; }
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        GlobalController.sDomainSelected = "2";
+        GlobalController.gameDataSet.gameDataList.AddRange([
+            Rec("2", "01", flash: "90", flashReview: ScoreHistory.ReviewDate(new DateTime(2026, 11, 20))),
+            Rec("2", "02", flash: "81", flashReview: ScoreHistory.ReviewDate(new DateTime(2026, 2, 3)))]);
+        var p = Panel();
+        p.FetchSelectedDomainAnalytics();
+        Assert.Equal("Last Review : " + expected, p.txtLastFlashReview!.Value);
+        Assert.Equal("Accuracy : 86%", p.txtFlashCAA!.Value);
     }
 
     [Fact]
@@ -149,7 +149,8 @@ public class DomainAnalyticsTests
 
     [Theory]
     [InlineData("0", "0", "0%")]
-    [InlineData("90", "81", "86%")]   // 85.5 rounds away from zero
+    [InlineData("90", "81", "86%")]   // 85.5: away from zero
+    [InlineData("90", "79", "85%")]   // 84.5: away from zero gives 85, to even would give 84
     public void MainMenuOverallScoreAveragesEveryChapterRecord(string a, string b, string expected)
     {
         using var host = MenuHost.Start();
@@ -160,6 +161,7 @@ public class DomainAnalyticsTests
         host.Engine.LoadScene("MainScene2");
         host.Step(2);
         Assert.Equal(expected, host.TextOf("TxtOverallScore"));
-        Assert.EndsWith("[" + InfoController.HowManyQuestions("ALL", "", "") + "]", host.TextOf("TxtOptField"));
+        // The fixture's questions outside the "00" rows: Q1 to Q4 and T1 to T3.
+        Assert.EndsWith("[7]", host.TextOf("TxtOptField"));
     }
 }

@@ -1,4 +1,5 @@
 using Kelmarith.Core;
+using Kelmarith.Engine;
 using Kelmarith.Menus;
 using Kelmarith.Startup;
 using Kelmarith.Tests.Fixtures;
@@ -65,7 +66,23 @@ public class DomainListTests
         Assert.DoesNotContain("SELECT", host.TakeSounds());
         Assert.Equal(["DomainBtn1", "DomainBtn2", "DomainBtn3"],
             host.Scene.ActiveObjects().Where(o => o.Name.StartsWith("DomainBtn")).Select(o => o.Name));
-        Assert.Equal("0%", host.TextOf("DomainBtn1"[..0] + "ScoreBadgeText"));
+    }
+
+    [Fact]
+    public void EachDomainButtonShowsTheBadgeOfItsOwnDomain()
+    {
+        using var host = MenuHost.Start();
+        var list = GlobalController.gameDataSet.gameDataList;
+        list.Single(g => g.sIndex == "1.01").sFlashCAA = "80";
+        list.Single(g => g.sIndex == "1.02").sFlashCAA = "90";
+        list.Single(g => g.sIndex == "2.01").sFlashCAA = "40";
+        list.Single(g => g.sIndex == "3.1").sQuizCAA = "70";
+        host.Engine.LoadScene("MainScene2");
+        host.Step(2);
+        // Domain 1 has chapters 00, 01, 02: 170 / 3; domain 2 has 00, 01: 40 / 2; the test shows its quiz field.
+        Assert.Equal(["57%", "20%", "70%"], new[] { "DomainBtn1", "DomainBtn2", "DomainBtn3" }.Select(Badge));
+
+        string Badge(string button) => host.Get(button).FindChild("ScoreBadgeText")!.GetComponent<Text>()!.Value;
     }
 
     [Fact]
