@@ -29,7 +29,8 @@ internal static class NrbfGameDataReader
             Expect(root.TypeName, typeof(GameDataSet).FullName!);
             var list = root.GetClassRecord(nameof(GameDataSet.gameDataList))
                 ?? throw new InvalidDataException("the set has no list");
-            if (!IsGameDataList(list.TypeName)) throw new InvalidDataException($"unexpected list type '{list.TypeName.FullName}'");
+            if (!IsGameDataList(list.TypeName))
+                throw new InvalidDataException($"unexpected list type '{list.TypeName.FullName}'");
 
             var size = list.GetInt32("_size");
             var items = list.GetArrayRecord("_items") as SZArrayRecord<SerializationRecord>

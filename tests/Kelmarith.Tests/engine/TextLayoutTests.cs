@@ -9,7 +9,8 @@ public class TextLayoutTests
     [Fact]
     public void RichTagsBecomeStyledSpans_BrokenTagsStayText()
     {
-        var spans = RichText.Parse("a<b>b</b><i>c</i><size=30>d</size><color=#FF000080>e</color><x>f", 10, FontStyle.Normal, Color.Black, true);
+        const string rich = "a<b>b</b><i>c</i><size=30>d</size><color=#FF000080>e</color><x>f";
+        var spans = RichText.Parse(rich, 10, FontStyle.Normal, Color.Black, true);
         Assert.Equal(["a", "b", "c", "d", "e", "<x>f"], spans.Select(s => s.Text));
         Assert.Equal(FontStyle.Bold, spans[1].Style);
         Assert.Equal(FontStyle.Italic, spans[2].Style);
@@ -24,7 +25,8 @@ public class TextLayoutTests
         // 10px font: 5px a character; 50px holds 10 characters.
         var spans = RichText.Parse("alpha beta gamma\ndelta", 10, FontStyle.Normal, Color.Black, true);
         var layout = TextLayout.Build(spans, 50, true, M, 10);
-        Assert.Equal(["alpha beta", "gamma", "delta"], layout.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
+        var lines = layout.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text)));
+        Assert.Equal(["alpha beta", "gamma", "delta"], lines);
         Assert.All(layout.Lines, l => Assert.True(l.Width <= 50));
     }
 

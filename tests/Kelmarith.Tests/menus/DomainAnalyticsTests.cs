@@ -28,19 +28,28 @@ public sealed class DomainAnalyticsTests : IDisposable
         GlobalController.ResetToDefaults();
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         foreach (var (d, s, t) in rows)
-            GlobalController.studyDatas.Add(new StudyData { sDomain = d, sSubdomain = s, sDomainTitle = "Dom " + d, sSubDomainTitle = t });
+        {
+            GlobalController.studyDatas.Add(new StudyData
+            {
+                sDomain = d, sSubdomain = s, sDomainTitle = "Dom " + d, sSubDomainTitle = t,
+            });
+        }
     }
 
-    private static GameData Rec(string d, string s, string total = "0", string? flash = null, string? quiz = null, string? streak = null,
-        string flashReview = "NA", string quizReview = "NA") =>
-        new(d + "." + s, d, s) { sTotalQuestions = total, sFlashCAA = flash, sQuizCAA = quiz, sStreak = streak, sLastFlashReview = flashReview, sLastQuizReview = quizReview };
+    private static GameData Rec(string d, string s, string total = "0", string? flash = null, string? quiz = null,
+        string? streak = null, string flashReview = "NA", string quizReview = "NA") => new(d + "." + s, d, s)
+    {
+        sTotalQuestions = total, sFlashCAA = flash, sQuizCAA = quiz, sStreak = streak,
+        sLastFlashReview = flashReview, sLastQuizReview = quizReview,
+    };
 
     [Fact]
     public void DomainNeverReviewed_ShowsZeroAccuracyAndTbd_AndTheEightyLineForDomainOne()
     {
         Content(("1", "01", "A"));
         GlobalController.sDomainSelected = "1";
-        GlobalController.gameDataSet.gameDataList.AddRange([Rec("1", "00"), Rec("1", "01", "12"), Rec("1", "02", "8"), new GameData("DOM", "1", "ALL")]);
+        GlobalController.gameDataSet.gameDataList.AddRange([
+            Rec("1", "00"), Rec("1", "01", "12"), Rec("1", "02", "8"), new GameData("DOM", "1", "ALL")]);
         var p = Panel();
         p.FetchSelectedDomainAnalytics();
         Assert.Equal("Dom 1", p.txtDomainTitle!.Value);
@@ -115,7 +124,8 @@ public sealed class DomainAnalyticsTests : IDisposable
         GlobalController.sSubDoaminSelected = "00";
         GlobalController.gameDataSet.gameDataList.AddRange([
             Rec("1", "00", "1", flash: "75", quiz: "60", streak: "5", flashReview: "12/21/2026 12:00:00 AM"),
-            Rec("1", "01", "12", flash: "99", streak: "11"), Rec("1", "02", "8"), new GameData("DOM", "1", "ALL") { sTotalQuestions = "0" }]);
+            Rec("1", "01", "12", flash: "99", streak: "11"), Rec("1", "02", "8"),
+            new GameData("DOM", "1", "ALL") { sTotalQuestions = "0" }]);
         var p = Panel();
         p.FetchSelectedSubDomainAnalytics();
         Assert.Equal("All Topics", p.txtDomainTitle!.Value);

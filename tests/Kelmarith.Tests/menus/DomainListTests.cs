@@ -22,7 +22,8 @@ public class DomainListTests
     public void DomainBadgeAveragesTheChaptersWithoutTheDomainRecord(string? a, string? b, string expected)
     {
         GlobalController.ResetToDefaults();
-        GlobalController.gameDataSet.gameDataList.AddRange([Rec("1", "01", a), Rec("1", "02", b), new GameData("DOM", "1", "ALL") { sFlashCAA = "0" }]);
+        GlobalController.gameDataSet.gameDataList.AddRange([
+            Rec("1", "01", a), Rec("1", "02", b), new GameData("DOM", "1", "ALL") { sFlashCAA = "0" }]);
         Assert.Equal(expected, new MenuController().GetCurrentScore_Domain("1"));
     }
 
@@ -31,7 +32,8 @@ public class DomainListTests
     {
         GlobalController.ResetToDefaults();
         GlobalController.menuGuideList.Add(new MenuGuide { sDomain = "30", sMode = "1", sTest = "1" });
-        GlobalController.gameDataSet.gameDataList.AddRange([Rec("3", "1", flash: "10", quiz: "70"), new GameData("DOM", "3", "ALL")]);
+        GlobalController.gameDataSet.gameDataList.AddRange([
+            Rec("3", "1", flash: "10", quiz: "70"), new GameData("DOM", "3", "ALL")]);
         var mc = new MenuController();
         Assert.Equal("70%", mc.GetCurrentScore_Domain("3"));
         Assert.Equal("10%", mc.GetCurrentScore_SubDomain("3", "1"));
@@ -52,7 +54,7 @@ public class DomainListTests
             ContentXml.Card("1.01", "A", "a", "q1"), ContentXml.Card("1.01", "A", "a", "q2"),
             ContentXml.Card("2.01", "B", "b", "q3"), ContentXml.Card("1.02", "A", "c", "q4"));
         using var host = MenuHost.Start(xml);
-        var buttons = host.Scene.ActiveObjects().Where(o => o.Name.StartsWith("DomainBtn")).Select(o => o.Name).ToList();
+        var buttons = host.Scene.ActiveObjects().Where(o => o.Name.StartsWith("DomainBtn")).Select(o => o.Name);
         Assert.Equal(["DomainBtn1", "DomainBtn2", "DomainBtn1"], buttons);
     }
 

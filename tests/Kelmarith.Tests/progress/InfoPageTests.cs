@@ -32,7 +32,12 @@ public sealed class InfoPageTests : IDisposable
             ("4", "00", "Empty", "Nothing"),
         ];
         foreach (var (d, s, dt, st) in rows)
-            GlobalController.studyDatas.Add(new StudyData { sDomain = d, sSubdomain = s, sDomainTitle = dt, sSubDomainTitle = st });
+        {
+            GlobalController.studyDatas.Add(new StudyData
+            {
+                sDomain = d, sSubdomain = s, sDomainTitle = dt, sSubDomainTitle = st,
+            });
+        }
     }
 
     [Fact]

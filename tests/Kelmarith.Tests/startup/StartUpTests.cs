@@ -14,7 +14,8 @@ namespace Kelmarith.Tests.Startup;
 [Collection(GlobalStateCollection.Name)]
 public class StartUpTests
 {
-    private static string Keys(IEnumerable<GameData> l) => string.Join(" ", l.Select(g => g.sIndex == "DOM" ? "DOM" + g.sDomain : g.sIndex));
+    private static string Keys(IEnumerable<GameData> l) =>
+        string.Join(" ", l.Select(g => g.sIndex == "DOM" ? "DOM" + g.sDomain : g.sIndex));
 
     [Fact]
     public void First_start_builds_guide_records_and_the_score_file_from_the_content()
@@ -22,9 +23,11 @@ public class StartUpTests
         using var host = Start();
 
         Assert.True(InitialLoadComplete);
-        Assert.Equal("1:first 2:second 3:third 4:fourth", string.Join(" ", studyDatas.Select(s => $"{s.nCounter}:{s.sQuestion}")));
+        var numbered = studyDatas.Select(s => $"{s.nCounter}:{s.sQuestion}");
+        Assert.Equal("1:first 2:second 3:third 4:fourth", string.Join(" ", numbered));
         Assert.DoesNotContain(studyDatas, s => s.sDomain == "0");
-        Assert.Equal("10/1/0 20/1/0 30/0/1", string.Join(" ", menuGuideList.Select(m => $"{m.sDomain}/{m.sMode}/{m.sTest}")));
+        var guide = menuGuideList.Select(m => $"{m.sDomain}/{m.sMode}/{m.sTest}");
+        Assert.Equal("10/1/0 20/1/0 30/0/1", string.Join(" ", guide));
 
         var list = gameDataSet.gameDataList;
         Assert.Equal("ALL 1.01 1.02 DOM1 2.01 DOM2", Keys(list));
@@ -92,7 +95,8 @@ public class StartUpTests
             merged.sHistory,
         });
         Assert.Equal(("2", "NA"), (list[1].sTotalQuestions, list[1].sLastQuizReview));
-        Assert.DoesNotContain("9.99", Keys(ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(ScoreFile(host))!.gameDataList));
+        var saved = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(ScoreFile(host))!;
+        Assert.DoesNotContain("9.99", Keys(saved.gameDataList));
     }
 
     [Theory]
