@@ -122,20 +122,17 @@ internal sealed class DisplayListBuilder
     {
         if (string.IsNullOrEmpty(t.Value)) return;
         var m = engine.Services.TextMeasurer;
-        var size = t.FontSize;
-        TextLayout layout;
-        // Bounded: a huge or non-finite size never shrinks by one (size - 1 == size past 2^24).
-        for (int tries = 0; ; tries++)
+        TextLayout? layout = null;
+        foreach (var size in t.BestFit ? BestFitSizes.From(t.FontSize, t.MinFontSize) : [t.FontSize])
         {
             var spans = RichText.Parse(t.Value, size, t.Style, t.Color, t.RichText);
             // Tags set absolute sizes; best fit scales them with the base size.
             if (size != t.FontSize) spans = spans.Select(s => s with { Size = s.Size * size / t.FontSize }).ToList();
             layout = TextLayout.Build(spans, r.W, t.Wrap, m, size, t.LineSpacing);
             bool fits = layout.Height <= r.H + 0.5f && (t.Wrap || layout.Width <= r.W + 0.5f);
-            if (!t.BestFit || fits || size <= t.MinFontSize || tries >= 1000 || !float.IsFinite(size)) break;
-            size = Math.Max(t.MinFontSize, size - 1);
+            if (fits) break;
         }
-        list.AddRange(layout.Place(r, t.Alignment, t.VerticalAlignment, m));
+        list.AddRange(layout!.Place(r, t.Alignment, t.VerticalAlignment, m));
     }
 
     public (SceneObject? Hit, Selectable? Control) HitTest(Vector2 p)

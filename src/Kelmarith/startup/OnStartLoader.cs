@@ -233,17 +233,7 @@ public sealed class OnStartLoader : Behaviour
             if (!fresh.TryGetValue((s.sIndex, s.sDomain, s.sSubdomain), out var targets)) continue;
             foreach (var g in targets)
             {
-                g.sScore = s.sScore;
-                g.sTotalQuestions = s.sTotalQuestions;
-                g.sNoQuizAttempts = s.sNoQuizAttempts;
-                g.sQuizCAA = s.sQuizCAA;
-                g.sFlashCAA = s.sFlashCAA;
-                g.sLastQuizReview = s.sLastQuizReview;
-                g.sLastFlashReview = s.sLastFlashReview;
-                g.sOptField = s.sOptField;
-                g.sAvgTimeToAnswer = s.sAvgTimeToAnswer;
-                g.sStreak = s.sStreak;
-                g.sHistory = s.sHistory;
+                foreach (var f in GameDataFields.Values) f.Set(g, f.Get(s));
             }
         }
     }

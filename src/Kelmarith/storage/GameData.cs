@@ -2,7 +2,8 @@ namespace ReadWriteData;
 
 /// <summary>
 /// One score record: the whole bank ("ALL"), a domain ("DOM") or a sub-domain. Every value is text;
-/// null is a field never set, distinct from "". The score file stores these fields by name, in this order.
+/// null is a field never set, distinct from "". The score file stores these fields by name, in this order
+/// (the order of GameDataFields, which the byte-for-byte writer tests hold to this declaration).
 /// </summary>
 [Serializable]
 public class GameData

@@ -29,7 +29,8 @@ internal static class NrbfGameDataReader
             Expect(root.TypeName, typeof(GameDataSet).FullName!);
             var list = root.GetClassRecord(nameof(GameDataSet.gameDataList))
                 ?? throw new InvalidDataException("the set has no list");
-            if (!IsGameDataList(list.TypeName)) throw new InvalidDataException($"unexpected list type '{list.TypeName.FullName}'");
+            if (!IsGameDataList(list.TypeName))
+                throw new InvalidDataException($"unexpected list type '{list.TypeName.FullName}'");
 
             var size = list.GetInt32("_size");
             var items = list.GetArrayRecord("_items") as SZArrayRecord<SerializationRecord>
@@ -60,19 +61,13 @@ internal static class NrbfGameDataReader
     private static GameData ToGameData(ClassRecord record)
     {
         Expect(record.TypeName, typeof(GameData).FullName!);
-        string?[] v = new string?[NrbfGameDataWriter.MemberNames.Length];
-        for (int i = 0; i < v.Length; i++)
+        var g = new GameData(null, null, null);
+        foreach (var f in GameDataFields.All)
         {
-            var name = NrbfGameDataWriter.MemberNames[i];
-            if (!record.HasMember(name)) throw new InvalidDataException($"a record lacks '{name}'");
-            v[i] = record.GetString(name);
+            if (!record.HasMember(f.Name)) throw new InvalidDataException($"a record lacks '{f.Name}'");
+            f.Set(g, record.GetString(f.Name));
         }
-        return new GameData(v[0], v[1], v[2])
-        {
-            sScore = v[3], sTotalQuestions = v[4], sNoQuizAttempts = v[5], sFlashCAA = v[6], sQuizCAA = v[7],
-            sAvgTimeToAnswer = v[8], sStreak = v[9], sLastFlashReview = v[10], sLastQuizReview = v[11],
-            sOptField = v[12], sHistory = v[13],
-        };
+        return g;
     }
 
     private static bool IsGameDataList(TypeName t) =>

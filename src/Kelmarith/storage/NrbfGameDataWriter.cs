@@ -21,14 +21,6 @@ internal static class NrbfGameDataWriter
         ObjectNull = 10, MessageEnd = 11, BinaryLibrary = 12, ObjectNullMultiple256 = 13, ObjectNullMultiple = 14;
     private const byte TypeString = 1, TypeSystemClass = 3, TypeClass = 4, TypePrimitive = 0, PrimitiveInt32 = 8;
 
-    internal static readonly string[] MemberNames =
-    [
-        nameof(GameData.sIndex), nameof(GameData.sDomain), nameof(GameData.sSubdomain), nameof(GameData.sScore),
-        nameof(GameData.sTotalQuestions), nameof(GameData.sNoQuizAttempts), nameof(GameData.sFlashCAA),
-        nameof(GameData.sQuizCAA), nameof(GameData.sAvgTimeToAnswer), nameof(GameData.sStreak),
-        nameof(GameData.sLastFlashReview), nameof(GameData.sLastQuizReview), nameof(GameData.sOptField), nameof(GameData.sHistory),
-    ];
-
     private static readonly string LibraryName = typeof(GameData).Assembly.FullName!;
     private static readonly string ListTypeName =
         "System.Collections.Generic.List`1[[" + typeof(GameData).FullName + ", " + LibraryName + "]]";
@@ -42,12 +34,6 @@ internal static class NrbfGameDataWriter
         w.Run(root);
         return w.ToArray();
     }
-
-    private static string?[] Fields(GameData g) =>
-    [
-        g.sIndex, g.sDomain, g.sSubdomain, g.sScore, g.sTotalQuestions, g.sNoQuizAttempts, g.sFlashCAA,
-        g.sQuizCAA, g.sAvgTimeToAnswer, g.sStreak, g.sLastFlashReview, g.sLastQuizReview, g.sOptField, g.sHistory,
-    ];
 
     private sealed class Writer
     {
@@ -117,15 +103,19 @@ internal static class NrbfGameDataWriter
             if (gameDataMetadataId == 0)
             {
                 gameDataMetadataId = ids[g];
-                Byte(ClassWithMembersAndTypes); Int(gameDataMetadataId); Str(typeof(GameData).FullName!); Int(MemberNames.Length);
-                foreach (var m in MemberNames) Str(m);
-                foreach (var _ in MemberNames) Byte(TypeString);
+                Byte(ClassWithMembersAndTypes);
+                Int(gameDataMetadataId);
+                Str(typeof(GameData).FullName!);
+                Int(GameDataFields.All.Length);
+                foreach (var f in GameDataFields.All) Str(f.Name);
+                foreach (var _ in GameDataFields.All) Byte(TypeString);
                 Int(library);
             }
             else { Byte(ClassWithId); Int(ids[g]); Int(gameDataMetadataId); }
 
-            foreach (var s in Fields(g))
+            foreach (var f in GameDataFields.All)
             {
+                var s = f.Get(g);
                 if (s == null) Byte(ObjectNull);
                 else if (IdOf(s, out var id)) { Byte(BinaryObjectString); Int(id); Str(s); }
                 else { Byte(MemberReference); Int(id); }

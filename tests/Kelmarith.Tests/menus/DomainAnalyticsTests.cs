@@ -10,8 +10,13 @@ using XMLDataLoader;
 namespace Kelmarith.Tests.Menus;
 
 [Collection("GlobalState")]
-public class DomainAnalyticsTests
+public sealed class DomainAnalyticsTests : IDisposable
 {
+    // Content() sets the test culture; every test hands the one it found back.
+    private readonly CultureInfo culture = CultureInfo.CurrentCulture;
+
+    public void Dispose() => CultureInfo.CurrentCulture = culture;
+
     private static DomainAnalytics Panel() => new()
     {
         txtDomainTitle = new Text(), txtNoQuestions = new Text(), txtFlashCAA = new Text(), txtQuizCAA = new Text(),
@@ -23,19 +28,28 @@ public class DomainAnalyticsTests
         GlobalController.ResetToDefaults();
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         foreach (var (d, s, t) in rows)
-            GlobalController.studyDatas.Add(new StudyData { sDomain = d, sSubdomain = s, sDomainTitle = "Dom " + d, sSubDomainTitle = t });
+        {
+            GlobalController.studyDatas.Add(new StudyData
+            {
+                sDomain = d, sSubdomain = s, sDomainTitle = "Dom " + d, sSubDomainTitle = t,
+            });
+        }
     }
 
-    private static GameData Rec(string d, string s, string total = "0", string? flash = null, string? quiz = null, string? streak = null,
-        string flashReview = "NA", string quizReview = "NA") =>
-        new(d + "." + s, d, s) { sTotalQuestions = total, sFlashCAA = flash, sQuizCAA = quiz, sStreak = streak, sLastFlashReview = flashReview, sLastQuizReview = quizReview };
+    private static GameData Rec(string d, string s, string total = "0", string? flash = null, string? quiz = null,
+        string? streak = null, string flashReview = "NA", string quizReview = "NA") => new(d + "." + s, d, s)
+    {
+        sTotalQuestions = total, sFlashCAA = flash, sQuizCAA = quiz, sStreak = streak,
+        sLastFlashReview = flashReview, sLastQuizReview = quizReview,
+    };
 
     [Fact]
     public void DomainNeverReviewed_ShowsZeroAccuracyAndTbd_AndTheEightyLineForDomainOne()
     {
         Content(("1", "01", "A"));
         GlobalController.sDomainSelected = "1";
-        GlobalController.gameDataSet.gameDataList.AddRange([Rec("1", "00"), Rec("1", "01", "12"), Rec("1", "02", "8"), new GameData("DOM", "1", "ALL")]);
+        GlobalController.gameDataSet.gameDataList.AddRange([
+            Rec("1", "00"), Rec("1", "01", "12"), Rec("1", "02", "8"), new GameData("DOM", "1", "ALL")]);
         var p = Panel();
         p.FetchSelectedDomainAnalytics();
         Assert.Equal("Dom 1", p.txtDomainTitle!.Value);
@@ -71,20 +85,15 @@ public class DomainAnalyticsTests
     public void TheLaterReviewDayIsShownInTheDeviceLocale(string culture, string expected)
     {
         Content(("2", "01", "A"));
-        var saved = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-            GlobalController.sDomainSelected = "2";
-            GlobalController.gameDataSet.gameDataList.AddRange([
-                Rec("2", "01", flash: "90", flashReview: ScoreHistory.ReviewDate(new DateTime(2026, 11, 20))),
-                Rec("2", "02", flash: "81", flashReview: ScoreHistory.ReviewDate(new DateTime(2026, 2, 3)))]);
-            var p = Panel();
-            p.FetchSelectedDomainAnalytics();
-            Assert.Equal("Last Review : " + expected, p.txtLastFlashReview!.Value);
-            Assert.Equal("Accuracy : 86%", p.txtFlashCAA!.Value);
-        }
-        finally { CultureInfo.CurrentCulture = saved; }
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        GlobalController.sDomainSelected = "2";
+        GlobalController.gameDataSet.gameDataList.AddRange([
+            Rec("2", "01", flash: "90", flashReview: ScoreHistory.ReviewDate(new DateTime(2026, 11, 20))),
+            Rec("2", "02", flash: "81", flashReview: ScoreHistory.ReviewDate(new DateTime(2026, 2, 3)))]);
+        var p = Panel();
+        p.FetchSelectedDomainAnalytics();
+        Assert.Equal("Last Review : " + expected, p.txtLastFlashReview!.Value);
+        Assert.Equal("Accuracy : 86%", p.txtFlashCAA!.Value);
     }
 
     [Fact]
@@ -115,7 +124,8 @@ public class DomainAnalyticsTests
         GlobalController.sSubDoaminSelected = "00";
         GlobalController.gameDataSet.gameDataList.AddRange([
             Rec("1", "00", "1", flash: "75", quiz: "60", streak: "5", flashReview: "12/21/2026 12:00:00 AM"),
-            Rec("1", "01", "12", flash: "99", streak: "11"), Rec("1", "02", "8"), new GameData("DOM", "1", "ALL") { sTotalQuestions = "0" }]);
+            Rec("1", "01", "12", flash: "99", streak: "11"), Rec("1", "02", "8"),
+            new GameData("DOM", "1", "ALL") { sTotalQuestions = "0" }]);
         var p = Panel();
         p.FetchSelectedSubDomainAnalytics();
         Assert.Equal("All Topics", p.txtDomainTitle!.Value);
@@ -149,7 +159,8 @@ public class DomainAnalyticsTests
 
     [Theory]
     [InlineData("0", "0", "0%")]
-    [InlineData("90", "81", "86%")]   // 85.5 rounds away from zero
+    [InlineData("90", "81", "86%")]   // 85.5: away from zero
+    [InlineData("90", "79", "85%")]   // 84.5: away from zero gives 85, to even would give 84
     public void MainMenuOverallScoreAveragesEveryChapterRecord(string a, string b, string expected)
     {
         using var host = MenuHost.Start();
@@ -160,6 +171,7 @@ public class DomainAnalyticsTests
         host.Engine.LoadScene("MainScene2");
         host.Step(2);
         Assert.Equal(expected, host.TextOf("TxtOverallScore"));
-        Assert.EndsWith("[" + InfoController.HowManyQuestions("ALL", "", "") + "]", host.TextOf("TxtOptField"));
+        // The fixture's questions outside the "00" rows: Q1 to Q4 and T1 to T3.
+        Assert.EndsWith("[7]", host.TextOf("TxtOptField"));
     }
 }

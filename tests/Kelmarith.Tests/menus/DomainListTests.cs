@@ -1,4 +1,5 @@
 using Kelmarith.Core;
+using Kelmarith.Engine;
 using Kelmarith.Menus;
 using Kelmarith.Startup;
 using Kelmarith.Tests.Fixtures;
@@ -21,7 +22,8 @@ public class DomainListTests
     public void DomainBadgeAveragesTheChaptersWithoutTheDomainRecord(string? a, string? b, string expected)
     {
         GlobalController.ResetToDefaults();
-        GlobalController.gameDataSet.gameDataList.AddRange([Rec("1", "01", a), Rec("1", "02", b), new GameData("DOM", "1", "ALL") { sFlashCAA = "0" }]);
+        GlobalController.gameDataSet.gameDataList.AddRange([
+            Rec("1", "01", a), Rec("1", "02", b), new GameData("DOM", "1", "ALL") { sFlashCAA = "0" }]);
         Assert.Equal(expected, new MenuController().GetCurrentScore_Domain("1"));
     }
 
@@ -30,7 +32,8 @@ public class DomainListTests
     {
         GlobalController.ResetToDefaults();
         GlobalController.menuGuideList.Add(new MenuGuide { sDomain = "30", sMode = "1", sTest = "1" });
-        GlobalController.gameDataSet.gameDataList.AddRange([Rec("3", "1", flash: "10", quiz: "70"), new GameData("DOM", "3", "ALL")]);
+        GlobalController.gameDataSet.gameDataList.AddRange([
+            Rec("3", "1", flash: "10", quiz: "70"), new GameData("DOM", "3", "ALL")]);
         var mc = new MenuController();
         Assert.Equal("70%", mc.GetCurrentScore_Domain("3"));
         Assert.Equal("10%", mc.GetCurrentScore_SubDomain("3", "1"));
@@ -51,7 +54,7 @@ public class DomainListTests
             ContentXml.Card("1.01", "A", "a", "q1"), ContentXml.Card("1.01", "A", "a", "q2"),
             ContentXml.Card("2.01", "B", "b", "q3"), ContentXml.Card("1.02", "A", "c", "q4"));
         using var host = MenuHost.Start(xml);
-        var buttons = host.Scene.ActiveObjects().Where(o => o.Name.StartsWith("DomainBtn")).Select(o => o.Name).ToList();
+        var buttons = host.Scene.ActiveObjects().Where(o => o.Name.StartsWith("DomainBtn")).Select(o => o.Name);
         Assert.Equal(["DomainBtn1", "DomainBtn2", "DomainBtn1"], buttons);
     }
 
@@ -65,7 +68,23 @@ public class DomainListTests
         Assert.DoesNotContain("SELECT", host.TakeSounds());
         Assert.Equal(["DomainBtn1", "DomainBtn2", "DomainBtn3"],
             host.Scene.ActiveObjects().Where(o => o.Name.StartsWith("DomainBtn")).Select(o => o.Name));
-        Assert.Equal("0%", host.TextOf("DomainBtn1"[..0] + "ScoreBadgeText"));
+    }
+
+    [Fact]
+    public void EachDomainButtonShowsTheBadgeOfItsOwnDomain()
+    {
+        using var host = MenuHost.Start();
+        var list = GlobalController.gameDataSet.gameDataList;
+        list.Single(g => g.sIndex == "1.01").sFlashCAA = "80";
+        list.Single(g => g.sIndex == "1.02").sFlashCAA = "90";
+        list.Single(g => g.sIndex == "2.01").sFlashCAA = "40";
+        list.Single(g => g.sIndex == "3.1").sQuizCAA = "70";
+        host.Engine.LoadScene("MainScene2");
+        host.Step(2);
+        // Domain 1 has chapters 00, 01, 02: 170 / 3; domain 2 has 00, 01: 40 / 2; the test shows its quiz field.
+        Assert.Equal(["57%", "20%", "70%"], new[] { "DomainBtn1", "DomainBtn2", "DomainBtn3" }.Select(Badge));
+
+        string Badge(string button) => host.Get(button).FindChild("ScoreBadgeText")!.GetComponent<Text>()!.Value;
     }
 
     [Fact]

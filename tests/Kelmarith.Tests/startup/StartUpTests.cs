@@ -14,7 +14,8 @@ namespace Kelmarith.Tests.Startup;
 [Collection(GlobalStateCollection.Name)]
 public class StartUpTests
 {
-    private static string Keys(IEnumerable<GameData> l) => string.Join(" ", l.Select(g => g.sIndex == "DOM" ? "DOM" + g.sDomain : g.sIndex));
+    private static string Keys(IEnumerable<GameData> l) =>
+        string.Join(" ", l.Select(g => g.sIndex == "DOM" ? "DOM" + g.sDomain : g.sIndex));
 
     [Fact]
     public void First_start_builds_guide_records_and_the_score_file_from_the_content()
@@ -22,9 +23,11 @@ public class StartUpTests
         using var host = Start();
 
         Assert.True(InitialLoadComplete);
-        Assert.Equal("1:first 2:second 3:third 4:fourth", string.Join(" ", studyDatas.Select(s => $"{s.nCounter}:{s.sQuestion}")));
+        var numbered = studyDatas.Select(s => $"{s.nCounter}:{s.sQuestion}");
+        Assert.Equal("1:first 2:second 3:third 4:fourth", string.Join(" ", numbered));
         Assert.DoesNotContain(studyDatas, s => s.sDomain == "0");
-        Assert.Equal("10/1/0 20/1/0 30/0/1", string.Join(" ", menuGuideList.Select(m => $"{m.sDomain}/{m.sMode}/{m.sTest}")));
+        var guide = menuGuideList.Select(m => $"{m.sDomain}/{m.sMode}/{m.sTest}");
+        Assert.Equal("10/1/0 20/1/0 30/0/1", string.Join(" ", guide));
 
         var list = gameDataSet.gameDataList;
         Assert.Equal("ALL 1.01 1.02 DOM1 2.01 DOM2", Keys(list));
@@ -70,7 +73,12 @@ public class StartUpTests
         using var temp = new TempFolder("kelmarith-merge-");
         var dir = temp.Path;
         var stored = new GameDataSet();
-        stored.gameDataList.Add(new GameData("1.02", "1", "02") { sScore = "80", sTotalQuestions = "9", sHistory = "80:1/2/2026", sLastQuizReview = null });
+        stored.gameDataList.Add(new GameData("1.02", "1", "02")
+        {
+            sScore = "80", sTotalQuestions = "9", sNoQuizAttempts = "3", sQuizCAA = "64", sFlashCAA = "71",
+            sLastQuizReview = null, sLastFlashReview = "1/2/2026 9:00:00 AM", sOptField = "opt",
+            sAvgTimeToAnswer = "12", sStreak = "5", sHistory = "80:1/2/2026",
+        });
         stored.gameDataList.Add(new GameData("9.99", "9", "99") { sScore = "50" });
         ReadWriteGameData.WriteToBinaryFile(Path.Combine(dir, "GameDataSet.bin"), stored);
 
@@ -79,9 +87,16 @@ public class StartUpTests
         var list = gameDataSet.gameDataList;
         Assert.Equal("ALL 1.01 1.02 DOM1 2.01 DOM2", Keys(list));
         var merged = list[2];
-        Assert.Equal(("80", "9", "80:1/2/2026", null), (merged.sScore, merged.sTotalQuestions, merged.sHistory, merged.sLastQuizReview));
+        string?[] expected = ["80", "9", "3", "64", "71", null, "1/2/2026 9:00:00 AM", "opt", "12", "5", "80:1/2/2026"];
+        Assert.Equal(expected, new[]
+        {
+            merged.sScore, merged.sTotalQuestions, merged.sNoQuizAttempts, merged.sQuizCAA, merged.sFlashCAA,
+            merged.sLastQuizReview, merged.sLastFlashReview, merged.sOptField, merged.sAvgTimeToAnswer, merged.sStreak,
+            merged.sHistory,
+        });
         Assert.Equal(("2", "NA"), (list[1].sTotalQuestions, list[1].sLastQuizReview));
-        Assert.DoesNotContain("9.99", Keys(ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(ScoreFile(host))!.gameDataList));
+        var saved = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(ScoreFile(host))!;
+        Assert.DoesNotContain("9.99", Keys(saved.gameDataList));
     }
 
     [Theory]
