@@ -26,7 +26,8 @@ public static class MenuScreens
         launch.SetActive(false);
         panel.GetComponent<DomainAnalytics>()!.imgLaunchBtn = launchImg;
 
-        TopicList(root, mc, 324, "Topics and practice tests");
+        StudyStrip.Build(root, mc, 318);
+        TopicList(root, mc, 318 + StudyStrip.Height + 6, "Topics and practice tests");
         BarLayout.Build(root, mc);
         return mc;
     }
