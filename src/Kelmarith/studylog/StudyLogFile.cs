@@ -9,13 +9,13 @@ internal static class StudyLogFile
     /// <summary>Local time, culture-independent, to the millisecond.</summary>
     public const string WhenFormat = "yyyy-MM-dd HH:mm:ss.fff";
 
-    private const int SqliteError = 1, SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
 
     /// <summary>
-    /// The file is no usable log: not a database, corrupt, or missing what its version promises. A busy,
-    /// read-only or full disk is no damage; such a file is never moved.
+    /// The file is no database or a corrupt one. Anything else (busy, read-only, a full disk, a table
+    /// missing) is no proof of damage, and such a file is never moved.
     /// </summary>
-    public static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteError or SqliteCorrupt or SqliteNotADatabase;
+    public static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
 
     /// <summary>SQLite's quick check of the pages; a failed one counts as damage.</summary>
     public static void Check(SqliteConnection connection)

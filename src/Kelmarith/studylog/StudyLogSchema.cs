@@ -3,8 +3,8 @@ using Microsoft.Data.Sqlite;
 namespace Kelmarith.StudyLog;
 
 /// <summary>
-/// The log's tables and their versions, kept in SQLite's user_version. Each migration moves one version
-/// up in its own transaction, so a kill mid-way leaves the file at the version before it.
+/// The log's tables and their versions, kept in SQLite's user_version. The migrations run in one transaction,
+/// so a kill mid-way leaves the file at the version it had.
 /// </summary>
 public static class StudyLogSchema
 {
@@ -52,22 +52,25 @@ public static class StudyLogSchema
     public static void Migrate(SqliteConnection connection, int target = -1)
     {
         if (target < 0) target = Version;
-        var version = UserVersion(connection);
+        // The version is read inside the write lock: a second process opening the same file waits, then
+        // finds the work done, rather than creating the tables twice.
+        using var tx = connection.BeginTransaction(deferred: false);
+        var version = UserVersion(connection, tx);
         if (version > Version) throw new InvalidDataException("the study log was written by a later version of the app");
         for (var v = version; v < target; v++)
         {
-            using var tx = connection.BeginTransaction();
             using var cmd = connection.CreateCommand();
             cmd.Transaction = tx;
             cmd.CommandText = Migrations[v] + "; PRAGMA user_version = " + (v + 1);
             cmd.ExecuteNonQuery();
-            tx.Commit();
         }
+        tx.Commit();
     }
 
-    public static int UserVersion(SqliteConnection connection)
+    public static int UserVersion(SqliteConnection connection, SqliteTransaction? tx = null)
     {
         using var cmd = connection.CreateCommand();
+        cmd.Transaction = tx;
         cmd.CommandText = "PRAGMA user_version";
         return Convert.ToInt32(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
