@@ -18,8 +18,11 @@ public sealed partial class QuestionController
 
     private void MarkCardShown() => cardShownAt = Engine.Time.Now;
 
-    private StudyMode LogMode() =>
-        studyRun != null ? StudyMode.Drill : AnswerBtnController.IsQuizMode(enumViewingMode) ? StudyMode.Quiz : StudyMode.Flash;
+    private StudyMode LogMode()
+    {
+        if (studyRun != null) return StudyMode.Drill;
+        return AnswerBtnController.IsQuizMode(enumViewingMode) ? StudyMode.Quiz : StudyMode.Flash;
+    }
 
     private void LogJudgement(int nIdx, bool bIsCorrect)
     {
