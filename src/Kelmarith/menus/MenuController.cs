@@ -162,6 +162,8 @@ public sealed partial class MenuController : Behaviour
     public void OnClickSubDomainQuizGo() => Forward("QuizScene");
     public void OnClickSectionQuizGo() => Forward("SectionQuizScene");
     public void OnClickGuideQuizGo() => Forward("GuideQuizScene");
+    public void OnClickMissed() => Forward("MissedScene");
+    public void OnClickWeakSpots() => Forward("WeakSpotsScene");
 
     public void OnClickQuiz()
     {

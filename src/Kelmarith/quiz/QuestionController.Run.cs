@@ -14,12 +14,15 @@ public sealed partial class QuestionController
         nCorrectAnswerStreak = nBestAnswerStreak = 0;
         UpdateScoreTracker("RESET", 0, false);
 
-        foreach (var s in RunSelection.Select(studyDatas, eVM, sDomainSelected, sSubDoaminSelected, sFC_BuildAllTopics))
+        var records = studyRun != null ? StudyRunRecords(studyRun)
+            : RunSelection.Select(studyDatas, eVM, sDomainSelected, sSubDoaminSelected, sFC_BuildAllTopics);
+        foreach (var s in records)
         {
             quest.Add(s.nCounter);
             scoreTrackerList.Add(new ScoreTracker(s.nCounter, false, false));
         }
-        RunShuffle.Shuffle(quest, random);
+        // The missed questions keep their order: the most recently missed come first.
+        if (studyRun is null or { Shuffled: true }) RunShuffle.Shuffle(quest, random);
     }
 
     /// <summary>
@@ -29,6 +32,11 @@ public sealed partial class QuestionController
     public void LoadSectionTitle(EnumViewingMode eVM)
     {
         if (sSectionTitle == null) return;
+        if (studyRun != null)
+        {
+            sSectionTitle.Value = studyRun.Title;
+            return;
+        }
         if (eVM is EnumViewingMode.AllFlash or EnumViewingMode.AllQuiz)
         {
             sSectionTitle.Value = "All " + sAppTitle + " Quiz";

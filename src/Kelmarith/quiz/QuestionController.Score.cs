@@ -33,6 +33,7 @@ public sealed partial class QuestionController
             return;
         }
 
+        LogJudgement(nIdx, bIsCorrect);
         var tracked = scoreTrackerList.Where(t => t.nIdx == nIdx).ToList();
         foreach (var t in tracked) { t.bCorrect = bIsCorrect; t.bHasBeenAnswered = true; }
 
@@ -53,7 +54,8 @@ public sealed partial class QuestionController
         CorrectAnswerMarker(nIdx, (int)percent, bCardIsImage);
 
         UpdateQuitMessage();
-        if (!IsRecording()) return;
+        // A run drawn from the study log leaves the topics' scores as they are.
+        if (!IsRecording() || studyRun != null) return;
         if (AnswerBtnController.IsQuizMode(enumViewingMode)) OnClickShowResultsController("RECORDNOQUIT");
         else
         {

@@ -61,6 +61,7 @@ public sealed partial class QuestionController : Behaviour
         ReviewList.Clear();
 
         CurrentViewMode = enumViewingMode;
+        BeginRun();
         BuildRandomQuestionList(enumViewingMode);
         LoadSectionTitle(enumViewingMode);
         UpdateQuestionCounterLabel();
@@ -84,6 +85,7 @@ public sealed partial class QuestionController : Behaviour
         // A topic without questions shows a notice; the bar stays usable.
         goNoQuestions?.SetActive(q == null);
         if (q == null) return;
+        MarkCardShown();
         // A new card is open: nothing of the last one keeps the bar locked.
         mc?.PrevNextSetting(true);
 

@@ -26,9 +26,11 @@ public static class MenuScreens
         launch.SetActive(false);
         panel.GetComponent<DomainAnalytics>()!.imgLaunchBtn = launchImg;
 
-        // The streak strip sits between the figures and the list, in sight without scrolling.
+        // The streak and the study strip sit between the figures and the list, in sight without scrolling.
         StreakPanel.Build(root, 318);
-        TopicList(root, mc, 318 + StreakPanel.Height + 8, "Topics and practice tests");
+        var studyTop = 318 + StreakPanel.Height + 6;
+        StudyStrip.Build(root, mc, studyTop);
+        TopicList(root, mc, studyTop + StudyStrip.Height + 6, "Topics and practice tests");
         BarLayout.Build(root, mc);
         return mc;
     }

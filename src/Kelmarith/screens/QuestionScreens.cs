@@ -20,7 +20,7 @@ public static class QuestionScreens
     private const float StackPadX = 14, CaptionLeft = 16, CaptionRight = 54;
     private static readonly Color Outline = new(0.8f, 0.85f, 0.93f);
 
-    public static void Build(Scene scene, EnumSceneName which, EnumViewingMode mode, string title)
+    public static void Build(Scene scene, EnumSceneName which, EnumViewingMode mode, string title, StudyRun? studyRun = null)
     {
         var root = ScreenKit.Root(scene);
         // The menu controller starts first: its screen opening empties the counter the run then fills.
@@ -33,7 +33,10 @@ public static class QuestionScreens
         sound.AddComponent<AudioSource>();
         sound.AddComponent<SoundController>();
 
-        var qc = new QuestionController { enumViewingMode = mode, cCmarkImage = Icons.Check, cXmarkImage = Icons.Cross };
+        var qc = new QuestionController
+        {
+            enumViewingMode = mode, cCmarkImage = Icons.Check, cXmarkImage = Icons.Cross, studyRun = studyRun,
+        };
         var abc = new AnswerBtnController { cCmarkImage = Icons.Check, cXmarkImage = Icons.Cross };
         var ibc = new ImageBtnController();
         var viewer = new DiagramViewer { ibc = ibc };

@@ -16,9 +16,10 @@ public static class ScoreScreen
         var sc = body.AddComponent(new ScoreController());
         sc.btnChart = Tab(body, "BtnChart", 12, "History", () => sc.OnClickPanel("CHART"), out sc.txtBtnChart);
         sc.btnSummary = Tab(body, "BtnSummary", 234, "Summary", () => sc.OnClickPanel("SUMMARY"), out sc.txtBtnSummary);
-        float panelHeight = body.FixedHeight - 60 - 126;
+        float panelHeight = body.FixedHeight - 60 - 126 - StudyCalendarView.Height;
         BuildChartPanel(body, sc, panelHeight);
         BuildSummaryPanel(body, sc, panelHeight);
+        StudyCalendarView.Build(body, 60 + panelHeight + 2);
 
         ScreenKit.TextButton(body, "BtnExport", 12, body.FixedHeight - 116, 200, 38, "Export CSV + PNG", sc.OnClickExport, size: 17);
         ScreenKit.Label(body, "TxtExportNote", 222, body.FixedHeight - 116, Width - 234, 38, "history and graph files", 13,

@@ -1,4 +1,5 @@
 using Kelmarith.Engine;
+using Kelmarith.Quiz;
 using static Kelmarith.Core.GlobalController;
 
 namespace Kelmarith.Screens;
@@ -16,6 +17,11 @@ public static class ScreenCatalog
         screens.Register("FlashScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash, "Flash Cards"));
         screens.Register("QuizScene", s => QuestionScreens.Build(s, EnumSceneName.Quiz, EnumViewingMode.SubQuiz, "Practice Test"));
         screens.Register("SectionQuizScene", s => QuestionScreens.Build(s, EnumSceneName.SectionQuiz, EnumViewingMode.SubQuiz, "Section Quiz"));
+        // Runs drawn from the study log keep the flash-card rules.
+        screens.Register("MissedScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash,
+            StudyRun.Missed.Title, StudyRun.Missed));
+        screens.Register("WeakSpotsScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash,
+            StudyRun.WeakSpots.Title, StudyRun.WeakSpots));
         screens.Register("GuideQuizScene", s => QuestionScreens.Build(s, EnumSceneName.GuideQuiz, EnumViewingMode.SubQuiz, "Guide Quiz"));
     }
 }

@@ -53,6 +53,8 @@ public sealed class OnStartLoader : Behaviour
         LoadGameSetData();
         StartupTrace.Mark("score file");
         InitialLoadComplete = true;
+        // Read on a worker: the first frame does not wait for the database.
+        StudyLog.StudyLogs.Open();
     }
 
     /// <summary>First-run defaults for every setting without a value, then the settings mirror.</summary>
@@ -207,6 +209,8 @@ public sealed class OnStartLoader : Behaviour
         }
         // Backups would bring the reset scores back after a later damage; a reset means all of them.
         DailyBackups.Clear(path);
+        // The answers behind the missed list and readiness go with the scores.
+        StudyLog.StudyLogs.Current?.Clear();
         gameDataSet.gameDataList.Clear();
         CreateGameDataSet();
         if (!hadFile)

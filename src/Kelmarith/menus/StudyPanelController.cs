@@ -1,0 +1,56 @@
+using System.Globalization;
+using Kelmarith.Engine;
+using Kelmarith.Quiz;
+using Kelmarith.StudyLog;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Menus;
+
+/// <summary>
+/// The main menu's study strip: the missed-questions and weak-spots buttons and a readiness line per
+/// portion. The log is read on a worker; the strip fills in on the first frame it is ready.
+/// </summary>
+public sealed class StudyPanelController : Behaviour
+{
+    public Button? btnMissed, btnWeakSpots;
+    public Text? txtMissed, txtReadinessNational, txtReadinessState;
+
+    private bool filled;
+
+    public override void Start()
+    {
+        StudyLogs.Open();
+        if (btnMissed != null) btnMissed.Interactable = false;
+        if (btnWeakSpots != null) btnWeakSpots.Interactable = false;
+        Update();
+    }
+
+    public override void Update()
+    {
+        if (filled || StudyLogs.Current is not { IsReady: true } log) return;
+        filled = true;
+        Fill(log.Answers());
+    }
+
+    /// <summary>Shows the missed count and the two estimates for the answers.</summary>
+    public void Fill(IReadOnlyList<LoggedAnswer> answers)
+    {
+        int missed = StudyRun.MissedRecords(answers).Count;
+        if (txtMissed != null) txtMissed.Value = missed == 0 ? "Nothing missed" : "Missed (" + Num(missed) + ")";
+        if (btnMissed != null) btnMissed.Interactable = missed > 0;
+        if (btnWeakSpots != null) btnWeakSpots.Interactable = studyDatas.Count > 0;
+
+        var domains = StudyChapters.FlashDomains(sFC_BuildAllTopics);
+        if (txtReadinessNational != null && domains.Length > 0)
+            txtReadinessNational.Value = Line("National", Readiness.Estimate(answers, studyDatas, domains[0]));
+        if (txtReadinessState != null && domains.Length > 1)
+            txtReadinessState.Value = Line(sSTATE, Readiness.Estimate(answers, studyDatas, domains[1]));
+    }
+
+    /// <summary>"National: 74% today, pass 70", or the note that there are too few answers.</summary>
+    public static string Line(string portion, int? estimate) => estimate is { } e
+        ? portion + ": " + Num(e) + "% today, pass " + Num(Readiness.PassMark)
+        : portion + ": not enough answers yet";
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using Kelmarith.Engine;
+using Kelmarith.StudyLog;
+
+namespace Kelmarith.Progress;
+
+/// <summary>
+/// The last twelve weeks as a grid, one column a week (the current one at the right), one row a weekday,
+/// each day shaded by the answers logged on it. Days after today are left out.
+/// </summary>
+public sealed class StudyCalendar : Behaviour
+{
+    public const int Weeks = 12;
+
+    /// <summary>Day cells by column (week, oldest first) and row (weekday from the locale's first day).</summary>
+    public Image?[,] cells = new Image?[Weeks, 7];
+    public Text? txtTotals;
+
+    private static readonly Color Empty = new(0.91f, 0.92f, 0.95f);
+    private static readonly (int From, Color Shade)[] Shades =
+    [
+        (50, new Color(0.0f, 0.16f, 0.41f)),
+        (25, new Color(0.2f, 0.36f, 0.72f)),
+        (10, new Color(0.45f, 0.6f, 0.9f)),
+        (1, new Color(0.75f, 0.83f, 0.97f)),
+    ];
+
+    private bool filled;
+
+    public override void Start() => Update();
+
+    public override void Update()
+    {
+        if (filled || StudyLogs.Current is not { IsReady: true } log) return;
+        filled = true;
+        Fill(log.Answers(), Engine.Services.Clock.Today);
+    }
+
+    /// <summary>The first day of the grid: the locale's week start, eleven weeks before this week's.</summary>
+    public static DateTime FirstDay(DateTime today)
+    {
+        int back = ((int)today.DayOfWeek - (int)CultureInfo.CurrentCulture.DateTimeFormat.FirstDayOfWeek + 7) % 7;
+        return today.Date.AddDays(-back - 7 * (Weeks - 1));
+    }
+
+    /// <summary>The shade of a day with this many answers.</summary>
+    public static Color ShadeFor(int answers)
+    {
+        foreach (var (from, shade) in Shades)
+            if (answers >= from) return shade;
+        return Empty;
+    }
+
+    public void Fill(IReadOnlyList<LoggedAnswer> answers, DateTime today)
+    {
+        var first = FirstDay(today);
+        var perDay = answers.Where(a => a.When.Date >= first && a.When.Date <= today.Date)
+            .GroupBy(a => a.When.Date).ToDictionary(g => g.Key, g => g.Count());
+        for (int c = 0; c < Weeks; c++)
+            for (int r = 0; r < 7; r++)
+            {
+                if (cells[c, r] is not { } cell) continue;
+                var day = first.AddDays(c * 7 + r);
+                cell.GameObject.SetActive(day <= today.Date);
+                cell.Color = ShadeFor(perDay.GetValueOrDefault(day));
+            }
+        if (txtTotals != null)
+            txtTotals.Value = perDay.Values.Sum().ToString(CultureInfo.CurrentCulture) + " answers on "
+                + perDay.Count.ToString(CultureInfo.CurrentCulture) + (perDay.Count == 1 ? " day" : " days");
+    }
+}

@@ -1,0 +1,34 @@
+using Kelmarith.StudyLog;
+using XMLDataLoader;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Quiz;
+
+/// <summary>
+/// A flash-card run drawn from the study log rather than from a topic: its title, how it picks its
+/// questions, and whether their order is shuffled. Such runs log their answers and record no scores.
+/// </summary>
+public sealed class StudyRun
+{
+    public required string Title { get; init; }
+    public required Func<IReadOnlyList<LoggedAnswer>, List<StudyData>> Select { get; init; }
+    public bool Shuffled { get; init; }
+
+    public static readonly StudyRun Missed = new() { Title = "Missed questions", Select = MissedRecords };
+
+    public static readonly StudyRun WeakSpots = new()
+    {
+        Title = "Weak spots",
+        Select = answers => StudyLog.WeakSpots.Select(answers, studyDatas, StudyChapters.FlashDomains(sFC_BuildAllTopics)),
+        Shuffled = true,
+    };
+
+    /// <summary>The content's questions on the missed list, most recently missed first; keys no longer in the content drop out.</summary>
+    public static List<StudyData> MissedRecords(IReadOnlyList<LoggedAnswer> answers)
+    {
+        var byKey = new Dictionary<string, StudyData>(StringComparer.Ordinal);
+        foreach (var s in studyDatas)
+            if (!string.IsNullOrEmpty(s.sKey)) byKey.TryAdd(s.sKey, s);
+        return MissedQuestions.Keys(answers).Where(byKey.ContainsKey).Select(k => byKey[k]).ToList();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Kelmarith.StudyLog;
+
+/// <summary>
+/// Every judged answer, kept across runs. Reads come from memory; writes go to storage in order, off
+/// the caller's thread, so judging never waits for the disk.
+/// </summary>
+public interface IStudyLog : IDisposable
+{
+    /// <summary>True once the stored answers have been read.</summary>
+    bool IsReady { get; }
+
+    /// <summary>Adds an answer; it is stored in its own transaction.</summary>
+    void Record(LoggedAnswer answer);
+
+    /// <summary>Every answer, oldest first; waits for the stored answers when they are still being read.</summary>
+    IReadOnlyList<LoggedAnswer> Answers();
+
+    /// <summary>Removes every answer.</summary>
+    void Clear();
+
+    /// <summary>Waits until every write so far has reached storage.</summary>
+    void Flush();
+}

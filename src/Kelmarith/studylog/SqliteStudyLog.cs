@@ -1,0 +1,192 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Kelmarith.StudyLog;
+
+/// <summary>
+/// The study log in "studylog.db" in the data folder: SQLite with write-ahead logging, one transaction
+/// per answer. Opening and every write run in order on a worker, so neither start-up nor judging waits
+/// for the disk. A file that is no readable log is kept aside and a fresh one started; when no file can
+/// be used at all, the answers of the session are kept in memory only. Nothing here throws at the app.
+/// </summary>
+public sealed class SqliteStudyLog : IStudyLog
+{
+    public const string FileName = "studylog.db";
+    public const string DamagedSuffix = ".damaged";
+
+    private readonly string path;
+    private readonly Action<string> report;
+    private readonly object gate = new();
+    private readonly List<LoggedAnswer> answers = new();
+    private readonly Task opening;
+    private Task tail;
+    private SqliteConnection? connection;
+    private volatile bool ready;
+    private bool disposed;
+    private bool writeFailureReported;
+
+    /// <param name="folder">The data folder.</param>
+    /// <param name="report">Where a problem is told once; standard error when not given.</param>
+    public SqliteStudyLog(string folder, Action<string>? report = null)
+    {
+        path = Path.Combine(folder, FileName);
+        this.report = report ?? (m => Console.Error.WriteLine("kelmarith: " + m));
+        opening = tail = Task.Run(Open);
+    }
+
+    public string FilePath => path;
+
+    public bool IsReady => ready;
+
+    /// <summary>False when the answers live in memory only, because no file could be used.</summary>
+    public bool IsStored
+    {
+        get
+        {
+            opening.Wait();
+            return connection != null;
+        }
+    }
+
+    public void Record(LoggedAnswer answer)
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            answers.Add(answer);
+            Then(() => Write(answer));
+        }
+    }
+
+    public IReadOnlyList<LoggedAnswer> Answers()
+    {
+        opening.Wait();
+        lock (gate) return answers.ToArray();
+    }
+
+    public void Clear()
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            answers.Clear();
+            Then(() => Execute("DELETE FROM answers"));
+        }
+    }
+
+    public void Flush()
+    {
+        Task last;
+        lock (gate) last = tail;
+        last.Wait();
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+        }
+        Flush();
+        connection?.Dispose();
+        connection = null;
+    }
+
+    // Every task catches its own failures, so the chain never faults.
+    private void Then(Action step) =>
+        tail = tail.ContinueWith(_ => step(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
+    private void Open()
+    {
+        var stored = new List<LoggedAnswer>();
+        try
+        {
+            connection = StudyLogSchema.Connect(path);
+            StudyLogSchema.Migrate(connection);
+            StudyLogFile.Check(connection);
+            stored = StudyLogFile.ReadAll(connection);
+        }
+        catch (SqliteException e) when (StudyLogFile.IsDamage(e))
+        {
+            Drop();
+            StartFresh(e.Message);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Drop();
+            report("the study log cannot be opened (" + e.Message + "); this session's answers are kept in memory only");
+        }
+        finally
+        {
+            lock (gate) answers.InsertRange(0, stored);
+            ready = true;
+        }
+    }
+
+    private void StartFresh(string why)
+    {
+        var kept = StudyLogFile.KeepAside(path, DamagedSuffix);
+        try
+        {
+            connection = StudyLogSchema.Connect(path);
+            StudyLogSchema.Migrate(connection);
+            report("the study log could not be read (" + why + "); " + (kept ? "it is kept as " + FileName + DamagedSuffix + " and " : "")
+                + "a fresh one is started");
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Drop();
+            report("the study log could not be read (" + why + ") nor started anew (" + e.Message
+                + "); this session's answers are kept in memory only");
+        }
+    }
+
+    private void Drop()
+    {
+        connection?.Dispose();
+        connection = null;
+    }
+
+    private void Write(LoggedAnswer a)
+    {
+        if (connection == null) return;
+        try
+        {
+            using var tx = connection.BeginTransaction();
+            using var cmd = connection.CreateCommand();
+            cmd.Transaction = tx;
+            cmd.CommandText = "INSERT INTO answers (question_key, chapter, mode, correct, answered_at, seconds, run) "
+                + "VALUES ($key, $chapter, $mode, $correct, $at, $seconds, $run)";
+            cmd.Parameters.AddWithValue("$key", a.Key);
+            cmd.Parameters.AddWithValue("$chapter", a.Chapter);
+            cmd.Parameters.AddWithValue("$mode", a.Mode.ToString().ToLowerInvariant());
+            cmd.Parameters.AddWithValue("$correct", a.Correct ? 1 : 0);
+            cmd.Parameters.AddWithValue("$at", a.When.ToString(StudyLogFile.WhenFormat, CultureInfo.InvariantCulture));
+            cmd.Parameters.AddWithValue("$seconds", double.IsFinite(a.Seconds) ? Math.Max(0, a.Seconds) : 0);
+            cmd.Parameters.AddWithValue("$run", a.Run);
+            cmd.ExecuteNonQuery();
+            tx.Commit();
+        }
+        catch (SqliteException e) { ReportWriteFailure(e); }
+    }
+
+    private void Execute(string sql)
+    {
+        if (connection == null) return;
+        try
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = sql;
+            cmd.ExecuteNonQuery();
+        }
+        catch (SqliteException e) { ReportWriteFailure(e); }
+    }
+
+    private void ReportWriteFailure(SqliteException e)
+    {
+        if (writeFailureReported) return;
+        writeFailureReported = true;
+        report("the study log could not store an answer (" + e.Message + "); it is kept for this session");
+    }
+}
