@@ -14,8 +14,8 @@ public static class BarLayout
     public static void Build(SceneObject root, MenuController mc)
     {
         var bar = root.CreateChild("Bar").SetRect(0, Top, 480, Height);
-        bar.AddComponent(new Image { Color = Color.White });
-        bar.CreateChild("BarLine").SetRect(0, 0, 480, 1).AddComponent(new Image { Color = new Color(0.8f, 0.84f, 0.9f), RaycastTarget = false });
+        bar.AddComponent(new Image { Color = ScreenKit.Card });
+        bar.CreateChild("BarLine").SetRect(0, 0, 480, 1).AddComponent(new Image { Color = ScreenKit.Outline, RaycastTarget = false });
 
         mc.prevBtn = IconButton(bar, "BtnPrev", Icons.Prev, "Back", mc.OnClickPrev);
         mc.exitBtn = IconButton(bar, "BtnExit", Icons.Exit, "Exit", mc.OnClickExit);
@@ -34,8 +34,8 @@ public static class BarLayout
         });
 
         var toast = root.CreateChild("TxtToast").SetRect(40, Top - 56, 400, 44);
-        toast.AddComponent(new Image { Color = new Color(0.1f, 0.12f, 0.2f, 0.9f), CornerRadius = 12, RaycastTarget = false });
-        mc.txtToast = toast.AddComponent(new Text { FontSize = 16, Alignment = TextAlign.Center, Color = Color.White, BestFit = true });
+        toast.AddComponent(new Image { Color = Themes.Current.Toast, CornerRadius = 12, RaycastTarget = false });
+        mc.txtToast = toast.AddComponent(new Text { FontSize = 16, Alignment = TextAlign.Center, Color = Themes.Current.ToastText, BestFit = true });
         toast.SetActive(false);
     }
 

@@ -17,8 +17,9 @@ public static class SettingsScreen
     public const int QuizMin = 1, QuizMax = 120;
 
     private const float RowX = 16, RowW = 424, BoxSize = 34;
-    private static readonly Color Line = new(0.86f, 0.89f, 0.94f);
-    private static readonly Color Danger = new(0.75f, 0.04f, 0.19f);
+    private static ThemePalette Theme => Themes.Current;
+    private static Color Line => Theme.Rule;
+    private static Color Danger => Theme.Danger;
 
     public static void Build(Scene scene)
     {
@@ -86,7 +87,7 @@ public static class SettingsScreen
         var toggle = row.AddComponent(new Toggle
         {
             CheckGraphic = check, TargetGraphic = boxImage,
-            HighlightedTint = new Color(0.9f, 0.93f, 1f), PressedTint = new Color(0.8f, 0.85f, 0.95f),
+            HighlightedTint = Theme.HoverTint, PressedTint = Theme.PressedTint,
         });
         toggle.SetIsOnWithoutNotify(false);
         toggle.OnValueChanged.AddListener(onChange);
@@ -121,8 +122,8 @@ public static class SettingsScreen
         var slider = o.AddComponent(new Slider
         {
             MinValue = min, MaxValue = max, WholeNumbers = true, FillRect = fill, HandleRect = handle,
-            TargetGraphic = knob, NormalTint = Color.White,
-            HighlightedTint = new Color(0.85f, 0.9f, 1f), PressedTint = new Color(0.7f, 0.78f, 0.95f),
+            TargetGraphic = knob,
+            HighlightedTint = Theme.HoverTint, PressedTint = Theme.PressedTint,
         });
         slider.OnValueChanged.AddListener(_ => onChange());
         var text = ScreenKit.Label(body, textName, RowX + w + 20, y, RowW - w - 20, 40, "", 17, TextAlign.Right, FontStyle.Bold);
@@ -139,8 +140,8 @@ public static class SettingsScreen
     private static void ResetButton(SceneObject body, SettingsController sc, SettingsColorController colors)
     {
         var o = body.CreateChild("BtnResetScores").SetRect(RowX, 510, RowW, 54);
-        o.AddComponent(new Image { Color = new Color(1f, 0.94f, 0.95f), CornerRadius = 14, OutlineColor = Danger, OutlineWidth = 2 });
-        o.AddComponent(new Button { HighlightedTint = new Color(1f, 0.9f, 0.92f), PressedTint = new Color(0.95f, 0.8f, 0.84f) })
+        o.AddComponent(new Image { Color = Theme.DangerFace, CornerRadius = 14, OutlineColor = Danger, OutlineWidth = 2 });
+        o.AddComponent(new Button { HighlightedTint = Theme.HoverTint, PressedTint = Theme.PressedTint })
             .OnClick.AddListener(sc.OnClickResetScores);
         var icon = o.CreateChild("ImgReset").SetRect(18, 13, 28, 28);
         colors.BtnImage = icon.AddComponent(new Image { Sprite = Icons.Erase, Color = sPrimaryFontColor, RaycastTarget = false });
@@ -152,17 +153,17 @@ public static class SettingsScreen
         var layer = ScreenKit.ModalLayer(root, "PanelAreYouSure");
         var card = ScreenKit.Panel(layer, "PanelAreYouSureCard", 36, 230, 408, 290, sPrimaryFontColor, 22, blocks: true);
         ScreenKit.Label(card, "TxtAreYouSureTitle", 24, 18, 360, 40, "Erase all scores?", 26,
-            TextAlign.Center, FontStyle.Bold, Color.White);
+            TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
         ScreenKit.Label(card, "TxtAreYouSure", 24, 64, 360, 120,
             "Every score, review date and score history is erased for good. This cannot be undone.", 19,
             TextAlign.Center, color: sPopUpBkgColor);
         var yes = ScreenKit.TextButton(card, "BtnYesReset", 24, 206, 172, 56, "Erase", sc.OnClickYesReset,
-            Color.White, sPrimaryFontColor);
+            ScreenKit.OnPrimary, sPrimaryFontColor);
         var yesImage = yes.GameObject.GetComponent<Image>()!;
         yesImage.OutlineColor = Danger;
         yesImage.OutlineWidth = 3;
         var no = ScreenKit.TextButton(card, "BtnNoCancel", 212, 206, 172, 56, "Cancel", sc.OnClickNoCancel,
-            Color.White, sPrimaryFontColor);
+            ScreenKit.OnPrimary, sPrimaryFontColor);
         ScreenKit.CancelWith(layer, no);
         colors.txtBtn1 = yes.GameObject.FindChild("Label")!.GetComponent<Text>();
         colors.txtBtn2 = no.GameObject.FindChild("Label")!.GetComponent<Text>();
@@ -176,9 +177,9 @@ public static class SettingsScreen
         var card = ScreenKit.Panel(layer, "PanelErasedCard", 36, 260, 408, 230, sPrimaryFontColor, 22, blocks: true);
         // Centred on the whole card: without its button (the app is ending) the notice still sits in the middle.
         sc.txtErased = ScreenKit.Label(card, "TxtErased", 24, 16, 360, 198, "", 21,
-            TextAlign.Center, FontStyle.Bold, Color.White);
+            TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
         sc.btnErasedOk = ScreenKit.TextButton(card, "BtnErasedOk", 118, 156, 172, 56, "OK", sc.OnClickErasedOk,
-            Color.White, sPrimaryFontColor);
+            ScreenKit.OnPrimary, sPrimaryFontColor);
         ScreenKit.CancelWith(layer, sc.btnErasedOk);
         layer.SetActive(false);
         sc.rtErasedPanel = layer;

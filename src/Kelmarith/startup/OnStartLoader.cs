@@ -3,6 +3,7 @@ using Kelmarith.Core;
 using Kelmarith.Engine;
 using Kelmarith.Settings;
 using Kelmarith.Storage;
+using Kelmarith.Theme;
 using ReadWriteData;
 using XMLDataLoader;
 using static Kelmarith.Core.GlobalController;
@@ -69,6 +70,8 @@ public sealed class OnStartLoader : Behaviour
         GS_MoveAfterSec = Math.Max(0, Load(EnumGameSettings.SEC_MOVEAFTER, 3));
         GS_FlashAutoMoveSec = Math.Max(0, Load(EnumGameSettings.SEC_FLASHAUTO, 10));
         GS_QuizAutoMoveSec = Math.Max(0, Load(EnumGameSettings.SEC_QUIZAUTO, 10));
+        // A theme number that names no theme (an edited file) shows the light one.
+        Themes.Apply(Load(EnumGameSettings.THEME, Themes.LightIndex));
 
         // The stored date form reads back the same in every locale; StoredDate also reads older forms.
         if (set.GetPrefS(EnumGameSettings.CURRENTDATE) == "99")
