@@ -29,31 +29,32 @@ public static class SettingsScreen
         var sc = new SettingsController();
         var colors = new SettingsColorController();
 
-        Heading(body, "TxtSoundHeading", 12, "Sound");
-        sc.tgSounds = ToggleRow(body, "TglSounds", 38, "Sound effects", sc.OnToggleClickSound, colors, 1);
-        Rule(body, "RuleSound", 92);
+        Heading(body, "TxtSoundHeading", 8, "Sound and look");
+        sc.tgSounds = ToggleRow(body, "TglSounds", 30, "Sound effects", sc.OnToggleClickSound, colors, 1);
+        sc.ddTheme = ThemeRow(body, sc, 76);
+        Rule(body, "RuleSound", 124);
 
-        Heading(body, "TxtMovingHeading", 104, "Moving on");
-        sc.tgMoveAfterAnswer = ToggleRow(body, "TglMoveAfter", 130, "Move on after an answer",
+        Heading(body, "TxtMovingHeading", 130, "Moving on");
+        sc.tgMoveAfterAnswer = ToggleRow(body, "TglMoveAfter", 152, "Move on after an answer",
             sc.OnToggleClickMoveAfterAnswer, colors, 2);
-        (sc.slMoveSecondsAfterAnswer, sc.txtMoveAfterAnswer) = SliderRow(body, "SldMoveAfter", "TxtMoveAfter", 176,
+        (sc.slMoveSecondsAfterAnswer, sc.txtMoveAfterAnswer) = SliderRow(body, "SldMoveAfter", "TxtMoveAfter", 196,
             MoveAfterMin, MoveAfterMax, sc.OnValueChangeMoveAfterAnswer, colors, 1);
-        sc.tgFlashAutoMove = ToggleRow(body, "TglFlashAuto", 226, "Flash cards move on by themselves",
+        sc.tgFlashAutoMove = ToggleRow(body, "TglFlashAuto", 240, "Flash cards move on by themselves",
             sc.OnToggleClickFlashAutoMove, colors, 3);
-        (sc.slFlashAutoMove, sc.txtFlashAutoMove) = SliderRow(body, "SldFlashAuto", "TxtFlashAuto", 272,
+        (sc.slFlashAutoMove, sc.txtFlashAutoMove) = SliderRow(body, "SldFlashAuto", "TxtFlashAuto", 284,
             FlashMin, FlashMax, sc.OnValueChangeFlashAutoMove, colors, 2);
-        sc.tgQuizAutoMove = ToggleRow(body, "TglQuizAuto", 322, "Test questions move on by themselves",
+        sc.tgQuizAutoMove = ToggleRow(body, "TglQuizAuto", 328, "Test questions move on by themselves",
             sc.OnToggleClickQuizAutoMove, colors, 4);
-        (sc.slQuizAutoMove, sc.txtQuizAutoMove) = SliderRow(body, "SldQuizAuto", "TxtQuizAuto", 368,
+        (sc.slQuizAutoMove, sc.txtQuizAutoMove) = SliderRow(body, "SldQuizAuto", "TxtQuizAuto", 372,
             QuizMin, QuizMax, sc.OnValueChangeQuizAutoMove, colors, 3);
-        ScreenKit.Label(body, "TxtMovingNote", RowX + 4, 414, RowW - 8, 44,
+        ScreenKit.Label(body, "TxtMovingNote", RowX + 4, 414, RowW - 8, 40,
             "Moving on after an answer and the timed modes take turns: switching one on switches the other off.",
             14, color: ScreenKit.Muted);
-        Rule(body, "RuleMoving", 470);
+        Rule(body, "RuleMoving", 460);
 
-        Heading(body, "TxtScoresHeading", 482, "Scores");
+        Heading(body, "TxtScoresHeading", 466, "Scores");
         ResetButton(body, sc, colors);
-        ScreenKit.Label(body, "TxtResetNote", RowX + 4, 570, RowW - 8, 40,
+        ScreenKit.Label(body, "TxtResetNote", RowX + 4, 548, RowW - 8, 40,
             "Erases every score, review date and score history. This cannot be undone.", 14, color: Danger);
 
         sc.rtAreYouSurePanel = ConfirmPanel(root, sc, colors);
@@ -136,10 +137,29 @@ public static class SettingsScreen
         return (slider, text);
     }
 
+    /// <summary>The colour theme: its name in a drop-down list at the right of the row.</summary>
+    private static Dropdown ThemeRow(SceneObject body, SettingsController sc, float y)
+    {
+        const float w = 190;
+        ScreenKit.Label(body, "TxtTheme", RowX + 4, y, RowW - w - 16, 40, "Colour theme", 18);
+        var box = body.CreateChild("DdTheme").SetRect(RowX + RowW - w - 4, y, w, 40);
+        box.AddComponent(new Image { Color = ScreenKit.Card, CornerRadius = 10, OutlineColor = ScreenKit.Muted, OutlineWidth = 1 });
+        var caption = ScreenKit.Label(box, "Label", 12, 0, w - 40, 40, "", 17);
+        caption.RaycastTarget = false;
+        ScreenKit.Label(box, "Arrow", w - 28, 0, 20, 40, "\u25BC", 12, TextAlign.Center).RaycastTarget = false;
+        var dd = box.AddComponent(new Dropdown
+        {
+            CaptionText = caption, ItemFontSize = 17, ItemColor = ScreenKit.Card, ItemTextColor = sPrimaryFontColor,
+        });
+        dd.AddOptions(Themes.Names);
+        dd.OnValueChanged.AddListener(_ => sc.OnValueChangeTheme());
+        return dd;
+    }
+
     /// <summary>Set apart and marked as destructive: a light red face, a red edge, the erase mark.</summary>
     private static void ResetButton(SceneObject body, SettingsController sc, SettingsColorController colors)
     {
-        var o = body.CreateChild("BtnResetScores").SetRect(RowX, 510, RowW, 54);
+        var o = body.CreateChild("BtnResetScores").SetRect(RowX, 490, RowW, 54);
         o.AddComponent(new Image { Color = Theme.DangerFace, CornerRadius = 14, OutlineColor = Danger, OutlineWidth = 2 });
         o.AddComponent(new Button { HighlightedTint = Theme.HoverTint, PressedTint = Theme.PressedTint })
             .OnClick.AddListener(sc.OnClickResetScores);
