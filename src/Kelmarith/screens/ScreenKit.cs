@@ -25,6 +25,7 @@ public static class ScreenKit
         root.Stretch();
         root.AddComponent(new Image { Color = Backdrop, RaycastTarget = false });
         root.AddComponent<ScreenTheme>();
+        root.AddComponent<Menus.KeyHelpController>();
         return root;
     }
 
