@@ -19,6 +19,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
     private readonly IAudioOutput audio;
+    private readonly WindowMemory window;
     private Letterbox box;
     private double lastFrameAt, lastDrawAt;
     private bool focused = true;
@@ -37,6 +38,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             if (stored.Problem is { } problem) Console.Error.WriteLine("kelmarith: " + problem);
             settings = stored;
         }
+        window = new WindowMemory(settings);
+        window.Restore(MinWidth, MinHeight);
 
         var fontOverride = settings.GetString(FontLocator.SettingKey, "");
         var faces = FontLocator.ForSystem().Locate(fontOverride.Length > 0 ? fontOverride : null);
@@ -176,6 +179,11 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         var nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused) { focused = nowFocused; windowChanged = true; }
         if (input.Pump(Engine.Input, box)) inputSinceFrame = true;
+        if (input.TakeFullScreenToggle())
+        {
+            window.ToggleFullScreen();
+            windowChanged = true;
+        }
     }
 
     private void RenderFrame()
@@ -288,6 +296,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 
     public void Dispose()
     {
+        window.Save();
         Engine.Dispose();
         renderer.Dispose();
         fonts.Dispose();
