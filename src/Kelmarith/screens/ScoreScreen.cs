@@ -31,7 +31,7 @@ public static class ScoreScreen
     private static Button Tab(SceneObject body, string name, float x, string caption, Action onClick, out Text? label)
     {
         var o = body.CreateChild(name).SetRect(x, 10, 210, 40);
-        o.AddComponent(new Image { Color = ScreenKit.Card, CornerRadius = 12, OutlineColor = ScreenKit.Selected, OutlineWidth = 2 });
+        o.AddComponent(new Image { Color = ScreenKit.Card, CornerRadius = 12, OutlineColor = ScreenKit.Outline, OutlineWidth = 2 });
         // The tab on show cannot be pressed; it wears the selected colour rather than looking disabled.
         var b = o.AddComponent(new Button { DisabledTint = ScreenKit.Selected });
         b.OnClick.AddListener(onClick);
