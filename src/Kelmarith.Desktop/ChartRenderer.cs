@@ -28,8 +28,15 @@ internal static class ChartRenderer
     {
         var plot = new Plot { ScaleFactor = Math.Clamp(scale, 0.5f, 4f) };
         if (fontFamily != null) plot.Font.Set(fontFamily);
-        plot.FigureBackground.Color = title == null ? Colors.Transparent : Colors.White;
-        plot.DataBackground.Color = Colors.White;
+        var background = ToPlotColor(chart.BackgroundColor);
+        plot.FigureBackground.Color = title == null ? Colors.Transparent : background;
+        plot.DataBackground.Color = background;
+        var ink = ToPlotColor(chart.InkColor);
+        plot.Axes.Color(ink);
+        plot.Grid.MajorLineColor = ToPlotColor(chart.GridColor);
+        plot.Legend.BackgroundColor = background;
+        plot.Legend.FontColor = ink;
+        plot.Legend.OutlineColor = ink;
 
         double? x0 = null, x1 = null;
         double y0 = chart.YMin, y1 = chart.YMax;
@@ -63,16 +70,22 @@ internal static class ChartRenderer
         var padY = (y1 - y0) * 0.04;
         plot.Axes.SetLimits(first - padX, last + padX, y0 - padY, y1 + padY);
         var heading = title ?? chart.Title;
-        if (heading.Length > 0) plot.Title(heading);
-        if (chart.GuideY is { } level) AddGuide(plot, level, chart.GuideLabel);
+        if (heading.Length > 0)
+        {
+            plot.Title(heading);
+            plot.Axes.Title.Label.ForeColor = ink;
+        }
+        if (chart.GuideY is { } level) AddGuide(plot, level, chart.GuideLabel, ToPlotColor(chart.GuideColor), background);
         if (index > 1) plot.ShowLegend();
 
         return plot.GetImageBytes(width, height, ImageFormat.Png);
     }
 
-    private static void AddGuide(Plot plot, double level, string label)
+    private static void AddGuide(Plot plot, double level, string label, ScottPlot.Color color, ScottPlot.Color text)
     {
-        var line = plot.Add.HorizontalLine(level, 1.5f, new ScottPlot.Color(0xC0, 0x39, 0x2B), LinePattern.Dashed);
+        var line = plot.Add.HorizontalLine(level, 1.5f, color, LinePattern.Dashed);
+        // The label sits on a tag of the line's colour; the plot's background reads on it in every theme.
+        line.LabelFontColor = text;
         line.LabelText = label;
         line.LabelOppositeAxis = true;
         line.LabelFontSize = 11;

@@ -10,6 +10,15 @@ internal sealed class RaylibInput
     private static readonly Dictionary<int, Key> Keys = BuildKeyMap();
     private Vector2? lastMouse;
     private Dictionary<int, Vector2> lastTouches = new();
+    private bool fullScreenAsked;
+
+    /// <summary>F11 was pressed since the last call: the window's business, not the screen's.</summary>
+    public bool TakeFullScreenToggle()
+    {
+        var asked = fullScreenAsked;
+        fullScreenAsked = false;
+        return asked;
+    }
 
     private static Dictionary<int, Key> BuildKeyMap()
     {
@@ -43,7 +52,8 @@ internal sealed class RaylibInput
         {
             any = true;
             bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-            if (Keys.TryGetValue(code, out var key)) input.KeyPress(key, shift);
+            if (code == (int)KeyboardKey.F11) fullScreenAsked = true;
+            else if (Keys.TryGetValue(code, out var key)) input.KeyPress(key, shift);
         }
 
         int n = Raylib.GetTouchPointCount();

@@ -19,6 +19,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
     private readonly DeferredAudio audio = new(RaylibAudio.Open);
+    private readonly WindowMemory window;
     private Letterbox box;
     private double lastFrameAt, lastDrawAt;
     private bool focused = true;
@@ -34,6 +35,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     {
         var dataFolder = DataFolder.Resolve(options.DataDir, app.Name);
         var (settings, faces) = prelude.Result();
+        window = new WindowMemory(settings);
+        window.Restore(MinWidth, MinHeight);
         if (faces[FontStyle.Normal] == null) Console.Error.WriteLine("kelmarith: no TrueType font found; using the built-in font");
         fonts = new FontCache(faces);
         StartupTrace.Mark("font lookup");
@@ -199,6 +202,11 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         var nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused) { focused = nowFocused; windowChanged = true; }
         if (input.Pump(Engine.Input, box)) inputSinceFrame = true;
+        if (input.TakeFullScreenToggle())
+        {
+            window.ToggleFullScreen();
+            windowChanged = true;
+        }
     }
 
     /// <summary>Runs and shows one frame; paced, it then sleeps out the rest of the frame time.</summary>
@@ -317,6 +325,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 
     public void Dispose()
     {
+        window.Save();
         Engine.Dispose();
         renderer.Dispose();
         fonts.Dispose();

@@ -10,4 +10,5 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Kp1, Kp2, Kp3, Kp4, KpEnter,
     Equal, Minus, KpAdd, KpSubtract, Kp0,
+    Slash,
 }

@@ -18,6 +18,11 @@ public sealed class LineChart : Component
     /// <summary>A dashed level line across the chart (a pass mark), with its label; null draws none.</summary>
     public double? GuideY { get; set; }
     public string GuideLabel { get; set; } = "";
+    /// <summary>Colours of the plot area, of the axes with their labels, of the grid and of the level line.</summary>
+    public Color BackgroundColor { get; set; } = Color.White;
+    public Color InkColor { get; set; } = new(0.2f, 0.2f, 0.2f, 1);
+    public Color GridColor { get; set; } = new(0.88f, 0.88f, 0.88f, 1);
+    public Color GuideColor { get; set; } = new(0.75f, 0.22f, 0.17f, 1);
     /// <summary>Bumped once per data change (one per batch); renderers redraw when it moves.</summary>
     public int Version { get; private set; }
     public event Action? DataChanged;

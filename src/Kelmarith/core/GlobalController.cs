@@ -18,7 +18,7 @@ public static class GlobalController
     public enum EnumPanelType { tQuestion = 0, tImage = 1 }
 
     /// <summary>Member names are the stored settings keys: renaming one moves the setting.</summary>
-    public enum EnumGameSettings { SOUNDS = 0, MOVEAFTER = 1, FLASHAUTOMOVE = 2, QUIZAUTOMOVE = 3, SEC_MOVEAFTER = 4, SEC_FLASHAUTO = 5, SEC_QUIZAUTO = 6, CURRENTDATE = 7, XSS = 8 }
+    public enum EnumGameSettings { SOUNDS = 0, MOVEAFTER = 1, FLASHAUTOMOVE = 2, QUIZAUTOMOVE = 3, SEC_MOVEAFTER = 4, SEC_FLASHAUTO = 5, SEC_QUIZAUTO = 6, CURRENTDATE = 7, XSS = 8, THEME = 9 }
 
     public enum EnumGDSetTypes { Score = 0, TotalQuestions = 1, QuizAttempts = 2, FlashCAA = 3, QuizCAA = 4, AvgTimeToAnswer = 5, BestStreak = 6, LastFlashReview = 7, LastQuizReview = 8, OptField = 9, History = 10 }
 
@@ -49,6 +49,8 @@ public static class GlobalController
     public static Color sThirdFontColor;
     public static Color sFourthFontColor;
     public static Color sPopUpBkgColor;
+    /// <summary>Text and button faces on primary-coloured panels and buttons.</summary>
+    public static Color sPopUpTextColor;
     public static List<ReviewGroup> ReviewList;
     public static float fCompletePercent;
     public static int GS_SoundsOn;
@@ -58,6 +60,8 @@ public static class GlobalController
     public static int GS_MoveAfterSec;
     public static int GS_FlashAutoMoveSec;
     public static int GS_QuizAutoMoveSec;
+    /// <summary>Settings mirror: the colour theme (0 light, 1 dark, 2 high contrast).</summary>
+    public static int GS_Theme;
     public static bool bHasBeenAnswered;
     public static bool bNextPressedStopTimer;
     public static bool bIsTimerRunning;
@@ -117,6 +121,7 @@ public static class GlobalController
         sThirdFontColor = new Color(238.0f, 208.0f, 0.0f, 1.0f);
         sFourthFontColor = new Color(0.7490196f, 0.039215688f, 0.1882353f, 1.0f);
         sPopUpBkgColor = new Color(1.0f, 1.0f, 1.0f, 1.0f);
+        sPopUpTextColor = new Color(1.0f, 1.0f, 1.0f, 1.0f);
         ReviewList = new List<ReviewGroup>();
         fCompletePercent = 0.75f;
         GS_SoundsOn = 1;
@@ -126,6 +131,7 @@ public static class GlobalController
         GS_MoveAfterSec = 3;
         GS_FlashAutoMoveSec = 10;
         GS_QuizAutoMoveSec = 10;
+        GS_Theme = 0;
         bHasBeenAnswered = false;
         bNextPressedStopTimer = false;
         bIsTimerRunning = false;

@@ -111,8 +111,8 @@ public sealed class MagnifyController : Behaviour
             Positions = new Vector3[2],
             StartWidth = 0.2f,
             EndWidth = 0.2f,
-            StartColor = Color.Black,
-            EndColor = Color.Black,
+            StartColor = Kelmarith.Theme.Themes.Current.Lens,
+            EndColor = Kelmarith.Theme.Themes.Current.Lens,
             Shader = "Diffuse",
             UseWorldSpace = false,
         });

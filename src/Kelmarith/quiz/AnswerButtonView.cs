@@ -1,4 +1,5 @@
 using Kelmarith.Engine;
+using Kelmarith.Theme;
 
 namespace Kelmarith.Quiz;
 
@@ -8,9 +9,9 @@ namespace Kelmarith.Quiz;
 /// </summary>
 public sealed class AnswerButtonView : Component
 {
-    public static readonly Color FaceOpen = new(0.965f, 0.975f, 1f);
-    public static readonly Color FaceRight = new(0.89f, 0.97f, 0.9f);
-    public static readonly Color FaceWrong = new(1f, 0.91f, 0.91f);
+    public static Color FaceOpen => Themes.Current.FaceOpen;
+    public static Color FaceRight => Themes.Current.FaceRight;
+    public static Color FaceWrong => Themes.Current.FaceWrong;
 
     public Text? caption;
     public Image? face;
@@ -35,6 +36,7 @@ public sealed class AnswerButtonView : Component
     {
         if (marker == null) return;
         marker.Sprite = sprite;
+        marker.Color = right ? Themes.Current.MarkRight : Themes.Current.MarkWrong;
         marker.GameObject.SetActive(true);
         if (face != null) face.Color = right ? FaceRight : FaceWrong;
     }

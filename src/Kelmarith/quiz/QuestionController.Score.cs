@@ -86,6 +86,7 @@ public sealed partial class QuestionController
         if (judged != null && AnswerMarker != null)
         {
             AnswerMarker.Sprite = judged.bCorrect ? cCmarkImage : cXmarkImage;
+            AnswerMarker.Color = judged.bCorrect ? Theme.Themes.Current.MarkRight : Theme.Themes.Current.MarkWrong;
             AnswerMarker.GameObject.SetActive(true);
         }
         if (!AnswerBtnController.IsQuizMode(enumViewingMode)) return;

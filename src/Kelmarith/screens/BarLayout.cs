@@ -9,13 +9,14 @@ namespace Kelmarith.Screens;
 public static class BarLayout
 {
     public const float Top = 716, Height = 84;
+    private const float IconY = 5;
 
     /// <summary>Builds the bar and wires its buttons to the screen's menu controller.</summary>
     public static void Build(SceneObject root, MenuController mc)
     {
         var bar = root.CreateChild("Bar").SetRect(0, Top, 480, Height);
-        bar.AddComponent(new Image { Color = Color.White });
-        bar.CreateChild("BarLine").SetRect(0, 0, 480, 1).AddComponent(new Image { Color = new Color(0.8f, 0.84f, 0.9f), RaycastTarget = false });
+        bar.AddComponent(new Image { Color = ScreenKit.Card });
+        bar.CreateChild("BarLine").SetRect(0, 0, 480, 1).AddComponent(new Image { Color = ScreenKit.Outline, RaycastTarget = false });
 
         mc.prevBtn = IconButton(bar, "BtnPrev", Icons.Prev, "Back", mc.OnClickPrev);
         mc.exitBtn = IconButton(bar, "BtnExit", Icons.Exit, "Exit", mc.OnClickExit);
@@ -33,19 +34,22 @@ public static class BarLayout
             Color = GlobalController.sPrimaryFontColor,
         });
 
+        // Where the key list is: a line under the buttons, at the corner.
+        ScreenKit.Label(bar, "TxtKeysHint", 360, 67, 112, 16, KeyHelp.Hint, 12, TextAlign.Right, color: ScreenKit.Muted).Wrap = false;
+
         var toast = root.CreateChild("TxtToast").SetRect(40, Top - 56, 400, 44);
-        toast.AddComponent(new Image { Color = new Color(0.1f, 0.12f, 0.2f, 0.9f), CornerRadius = 12, RaycastTarget = false });
-        mc.txtToast = toast.AddComponent(new Text { FontSize = 16, Alignment = TextAlign.Center, Color = Color.White, BestFit = true });
+        toast.AddComponent(new Image { Color = Themes.Current.Toast, CornerRadius = 12, RaycastTarget = false });
+        mc.txtToast = toast.AddComponent(new Text { FontSize = 16, Alignment = TextAlign.Center, Color = Themes.Current.ToastText, BestFit = true });
         toast.SetActive(false);
     }
 
     private static Button IconButton(SceneObject bar, string name, Sprite icon, string caption, Action onClick)
     {
-        var o = bar.CreateChild(name).SetRect(0, 10, 64, 44);
+        var o = bar.CreateChild(name).SetRect(0, IconY, 64, 44);
         o.AddComponent(new Image { Sprite = icon, Color = GlobalController.sPrimaryFontColor });
         var b = o.AddComponent<Button>();
         b.OnClick.AddListener(onClick);
-        var label = o.CreateChild("Caption").SetRect(-8, 44, 80, 22);
+        var label = o.CreateChild("Caption").SetRect(-8, 42, 80, 20);
         label.AddComponent(new Text
         {
             Value = caption, FontSize = 14, Alignment = TextAlign.Center, Wrap = false, BestFit = true,
@@ -72,5 +76,5 @@ public static class BarLayout
         for (int i = 0; i < shown.Count; i++) Place(shown[i], slot * i + (slot - 64) / 2);
     }
 
-    private static void Place(SceneObject o, float x) => o.SetRect(x, 10, 64, 44);
+    private static void Place(SceneObject o, float x) => o.SetRect(x, IconY, 64, 44);
 }

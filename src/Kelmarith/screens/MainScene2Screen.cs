@@ -14,6 +14,8 @@ public static class MainScene2Screen
         sound.AddComponent<KeepAcrossScreens>();
 
         scene.CreateObject("StartUp").AddComponent<Startup.OnStartLoader>();
+        // The menu takes its colours as it is built, before start-up runs: the theme must be known by then.
+        if (!Core.GlobalController.InitialLoadComplete) Startup.OnStartLoader.ApplyStoredTheme();
 
         MenuScreens.BuildMain(scene);
         NoticePanel.Build(scene);

@@ -22,7 +22,7 @@ public static class MenuScreens
         var launchImg = launch.AddComponent(new Image { Color = sThirdFontColor, CornerRadius = 14 });
         mc.launchBtn = launch.AddComponent<Button>();
         mc.launchBtn.OnClick.AddListener(mc.OnClickDomainGo);
-        ScreenKit.Label(launch, "Label", 8, 2, 408, 42, "Section Go!", 21, TextAlign.Center, FontStyle.Bold);
+        ScreenKit.Label(launch, "Label", 8, 2, 408, 42, "Section Go!", 21, TextAlign.Center, FontStyle.Bold, Themes.Current.OnThird);
         launch.SetActive(false);
         panel.GetComponent<DomainAnalytics>()!.imgLaunchBtn = launchImg;
 
@@ -44,7 +44,7 @@ public static class MenuScreens
         var panel = AnalyticsPanel(root, "SubDomainInfo", 300, "Selected chapter");
         mc.flashGoBtn = ScreenKit.TextButton(panel, "BtnFlashGo", 16, 240, 206, 46, "Flash Cards", mc.OnClickSubDomainFlashGo);
         mc.quizGoBtn = ScreenKit.TextButton(panel, "BtnQuizGo", 234, 240, 206, 46, "Quiz All Topics", mc.OnClickSectionQuizGo,
-            fill: sThirdFontColor.Clamped(), textColor: sPrimaryFontColor);
+            fill: sThirdFontColor.Clamped(), textColor: Themes.Current.OnThird);
         mc.quizGoBtn.GameObject.SetActive(false);
 
         TopicList(root, mc, 324, "Chapters");
@@ -110,7 +110,7 @@ public static class MenuScreens
     private static Button ListButtonTemplate()
     {
         var t = new SceneObject("DomainBtn") { StackHeight = 66 };
-        var card = t.AddComponent(new Image { Color = ScreenKit.Card, CornerRadius = 12, OutlineColor = new Color(0.82f, 0.86f, 0.93f), OutlineWidth = 1 });
+        var card = t.AddComponent(new Image { Color = ScreenKit.Card, CornerRadius = 12, OutlineColor = ScreenKit.Outline, OutlineWidth = 1 });
         var button = t.AddComponent<Button>();
         var dbc = t.AddComponent<DomainBtnController>();
         button.OnClick.AddListener(dbc.OnClickButton);
@@ -132,7 +132,7 @@ public static class MenuScreens
         badge.AddComponent(new Image { Color = sPrimaryFontColor, CornerRadius = 27, RaycastTarget = false });
         badge.CreateChild("ScoreBadgeText").Stretch(2, 0, 2, 0).AddComponent(new Text
         {
-            FontSize = 16, Style = FontStyle.Bold, Alignment = TextAlign.Center, Color = Color.White, Wrap = false, BestFit = true,
+            FontSize = 16, Style = FontStyle.Bold, Alignment = TextAlign.Center, Color = ScreenKit.OnPrimary, Wrap = false, BestFit = true,
         });
         badge.SetActive(false);
         return button;

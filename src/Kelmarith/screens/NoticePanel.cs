@@ -15,13 +15,13 @@ public static class NoticePanel
         holder.Stretch();
         var layer = ScreenKit.ModalLayer(holder, Name);
         var card = ScreenKit.Panel(layer, "PanelNoticeCard", 36, 230, 408, 300, sPrimaryFontColor, 22, blocks: true);
-        ScreenKit.Label(card, "TxtNoticeTitle", 24, 16, 360, 40, "Scores", 26, TextAlign.Center, FontStyle.Bold, Color.White);
+        ScreenKit.Label(card, "TxtNoticeTitle", 24, 16, 360, 40, "Scores", 26, TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
         var text = ScreenKit.Label(card, "TxtNotice", 24, 60, 360, 150, "", 19, TextAlign.Center, color: sPopUpBkgColor);
         text.MinFontSize = 13;
         text.RichText = false;
         var controller = holder.AddComponent(new StartUpNoticeController { panel = layer, txtNotice = text });
         controller.btnOk = ScreenKit.TextButton(card, "BtnNoticeOk", 118, 226, 172, 56, "OK", controller.OnClickClose,
-            Color.White, sPrimaryFontColor);
+            ScreenKit.OnPrimary, sPrimaryFontColor);
         ScreenKit.CancelWith(layer, controller.btnOk);
         layer.SetActive(false);
     }

@@ -18,7 +18,8 @@ public static class QuestionScreens
     private const float CardX = 12, CardY = 100, CardW = 456, CardH = BarLayout.Top - CardY - 8;
     private const float DiagramW = 440, DiagramH = 240;
     private const float StackPadX = 14, CaptionLeft = 16, CaptionRight = 54;
-    private static readonly Color Outline = new(0.8f, 0.85f, 0.93f);
+    private static Color Outline => ScreenKit.Outline;
+    private static ThemePalette Theme => Themes.Current;
 
     public static void Build(Scene scene, EnumSceneName which, EnumViewingMode mode, string title, StudyRun? studyRun = null)
     {
@@ -161,10 +162,10 @@ public static class QuestionScreens
             var b = o.AddComponent(new Button
             {
                 TargetGraphic = face,
-                HighlightedTint = new Color(0.9f, 0.93f, 1f),
-                PressedTint = new Color(0.8f, 0.85f, 0.95f),
+                HighlightedTint = Theme.HoverTint,
+                PressedTint = Theme.PressedTint,
                 // Locked answers stay opaque and readable: their marks tell the story.
-                DisabledTint = new Color(0.95f, 0.95f, 0.96f),
+                DisabledTint = Theme.DisabledTint,
             });
             b.OnClick.AddListener(() => abc.MasterButtonClickController(arg));
             var caption = o.CreateChild("Label").Stretch(CaptionLeft, 4, CaptionRight, 4).AddComponent(new Text
@@ -192,8 +193,8 @@ public static class QuestionScreens
         var shade = panel.CreateChild("PanelDiagramShade").SetRect(0, 0, 480, BarLayout.Top);
         shade.Overlay = true;
         shade.ScreenSpace = true;
-        shade.AddComponent(new Image { Color = new Color(0.05f, 0.08f, 0.16f, 0.55f) });
-        shade.AddComponent(new Button { NormalTint = Color.White, HighlightedTint = Color.White, PressedTint = Color.White })
+        shade.AddComponent(new Image { Color = Theme.Shade });
+        shade.AddComponent(new Button { HighlightedTint = Color.White, PressedTint = Color.White })
             .OnClick.AddListener(ibc.ResetImage);
         shade.SetActive(false);
         ibc.goShade = shade;
@@ -201,8 +202,9 @@ public static class QuestionScreens
         var frame = panel.CreateChild("PanelDiagram").SetRect((CardW - DiagramW) / 2, 8, DiagramW, DiagramH);
         // Above the scrolling answers, so the enlarged picture covers them rather than hiding behind them.
         frame.Overlay = true;
-        frame.AddComponent(new Image { Color = Color.White, CornerRadius = 10, OutlineColor = Outline, OutlineWidth = 1 });
-        var toggle = frame.AddComponent(new Button { NormalTint = Color.White, HighlightedTint = Color.White, PressedTint = new Color(0.95f, 0.95f, 0.95f) });
+        // Diagrams are drawn dark on white: their card stays light in every theme.
+        frame.AddComponent(new Image { Color = Theme.DiagramCard, CornerRadius = 10, OutlineColor = Outline, OutlineWidth = 1 });
+        var toggle = frame.AddComponent(new Button { HighlightedTint = Color.White, PressedTint = new Color(0.95f, 0.95f, 0.95f) });
         toggle.OnClick.AddListener(viewer.OnDiagramClick);
         var picture = frame.CreateChild("ImgDiagram").Stretch(ibc.fPictureInset, ibc.fPictureInset, ibc.fPictureInset, ibc.fPictureInset)
             .AddComponent(new Image { PreserveAspect = true, RaycastTarget = false, HideWithoutSprite = true });
@@ -212,7 +214,7 @@ public static class QuestionScreens
         enlarge.OffsetMin = new Vector2(-42, -42); enlarge.OffsetMax = new Vector2(-6, -6);
         enlarge.AddComponent(new Image { Color = sPrimaryFontColor.WithAlpha(0.85f), CornerRadius = 18 });
         enlarge.AddComponent<Button>().OnClick.AddListener(ibc.OnImageClick);
-        enlarge.CreateChild("Icon").Stretch(6, 6, 6, 6).AddComponent(new Image { Sprite = Icons.Enlarge, Color = Color.White, RaycastTarget = false });
+        enlarge.CreateChild("Icon").Stretch(6, 6, 6, 6).AddComponent(new Image { Sprite = Icons.Enlarge, Color = ScreenKit.OnPrimary, RaycastTarget = false });
 
         var anim = frame.AddComponent<Animator>();
         // The enlarged pose is centred on the canvas; its scale follows each diagram's shape.
@@ -229,15 +231,15 @@ public static class QuestionScreens
     {
         var layer = ScreenKit.ModalLayer(root, "ResultsPanel");
         var card = ScreenKit.Panel(layer, "PanelResultsCard", 36, 220, 408, 300, sPrimaryFontColor, 22, blocks: true);
-        ScreenKit.Label(card, "TxtResultsTitle", 24, 18, 360, 40, "Test complete", 26, TextAlign.Center, FontStyle.Bold, Color.White);
+        ScreenKit.Label(card, "TxtResultsTitle", 24, 18, 360, 40, "Test complete", 26, TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
         var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 64, 360, 140, "", 21, TextAlign.Center, color: sPopUpBkgColor);
         msg.GameObject.Tag = "ResultsMsg";
         msg.MinFontSize = 14;
         colors.txtResultMsg = msg;
         colors.btnQuit2 = ScreenKit.TextButton(card, "BtnRecord", 24, 220, 172, 56, "Save & Exit",
-            () => qc.OnClickShowResultsController("RECORD"), Color.White, sPrimaryFontColor);
+            () => qc.OnClickShowResultsController("RECORD"), ScreenKit.OnPrimary, sPrimaryFontColor);
         colors.btnTryAgain = ScreenKit.TextButton(card, "BtnTryAgain", 212, 220, 172, 56, "Try Again",
-            () => qc.OnClickShowResultsController("TRYAGAIN"), Color.White, sPrimaryFontColor);
+            () => qc.OnClickShowResultsController("TRYAGAIN"), ScreenKit.OnPrimary, sPrimaryFontColor);
         layer.SetActive(false);
         return layer;
     }
@@ -249,9 +251,9 @@ public static class QuestionScreens
         colors.txtQuitMsg = ScreenKit.Label(card, "TxtQuitMsg", 24, 20, 360, 120,
             "", 21, TextAlign.Center, color: sPopUpBkgColor);
         colors.btnQuit1 = ScreenKit.TextButton(card, "BtnQuit", 24, 160, 172, 56, "Leave", () => mc.OnClickQuitQuizPanel("QUIT"),
-            Color.White, sPrimaryFontColor);
+            ScreenKit.OnPrimary, sPrimaryFontColor);
         colors.btnCancel = ScreenKit.TextButton(card, "BtnCancel", 212, 160, 172, 56, "Keep Going", () => mc.OnClickQuitQuizPanel("CANCEL"),
-            Color.White, sPrimaryFontColor);
+            ScreenKit.OnPrimary, sPrimaryFontColor);
         ScreenKit.CancelWith(layer, colors.btnCancel);
         layer.SetActive(false);
         return layer;

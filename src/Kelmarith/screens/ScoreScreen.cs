@@ -32,7 +32,7 @@ public static class ScoreScreen
     private static Button Tab(SceneObject body, string name, float x, string caption, Action onClick, out Text? label)
     {
         var o = body.CreateChild(name).SetRect(x, 10, 210, 40);
-        o.AddComponent(new Image { Color = Color.White, CornerRadius = 12, OutlineColor = ScreenKit.Selected, OutlineWidth = 2 });
+        o.AddComponent(new Image { Color = ScreenKit.Card, CornerRadius = 12, OutlineColor = ScreenKit.Outline, OutlineWidth = 2 });
         // The tab on show cannot be pressed; it wears the selected colour rather than looking disabled.
         var b = o.AddComponent(new Button { DisabledTint = ScreenKit.Selected });
         b.OnClick.AddListener(onClick);
@@ -46,11 +46,11 @@ public static class ScoreScreen
         sc.PanelChart = panel;
         sc.txtTestLabel = ScreenKit.Label(panel, "TxtTestLabel", 14, 0, 120, 40, "Practice test", 16);
         var box = panel.CreateChild("DdTestResult").SetRect(134, 0, Width - 146, 40);
-        box.AddComponent(new Image { Color = Color.White, CornerRadius = 10, OutlineColor = ScreenKit.Muted, OutlineWidth = 1 });
+        box.AddComponent(new Image { Color = ScreenKit.Card, CornerRadius = 10, OutlineColor = ScreenKit.Muted, OutlineWidth = 1 });
         var caption = ScreenKit.Label(box, "Label", 12, 0, Width - 146 - 44, 40, "", 16);
         caption.RaycastTarget = false;
         ScreenKit.Label(box, "Arrow", Width - 146 - 30, 0, 20, 40, "\u25BC", 12, TextAlign.Center).RaycastTarget = false;
-        var dd = box.AddComponent(new Dropdown { CaptionText = caption, ItemFontSize = 16, ItemTextColor = sPrimaryFontColor });
+        var dd = box.AddComponent(new Dropdown { CaptionText = caption, ItemFontSize = 16, ItemColor = ScreenKit.Card, ItemTextColor = sPrimaryFontColor });
         dd.OnValueChanged.AddListener(sc.OnValueChanged_Dropdown);
         sc.ddTestResult = dd;
 
@@ -58,6 +58,8 @@ public static class ScoreScreen
         var chart = graphObject.AddComponent(new LineChart
         {
             LineColor = sPrimaryFontColor, YMin = 0, YMax = 100, GuideY = ScoreController.PassMark, GuideLabel = "Pass mark 70",
+            BackgroundColor = Themes.Current.ChartBackground, InkColor = Themes.Current.ChartInk,
+            GridColor = Themes.Current.ChartGrid, GuideColor = Themes.Current.ChartGuide,
         });
         chart.AddCategory(ScoreController.Category);
         sc.graph = chart;
@@ -71,7 +73,7 @@ public static class ScoreScreen
         var panel = body.CreateChild("PanelSummary").SetRect(0, 60, Width, height);
         sc.PanelSummary = panel;
         var view = panel.CreateChild("SummaryView").Stretch(4, 0, 4, 0);
-        var viewer = view.AddComponent(new Image { Color = Color.White, RaycastTarget = true });
+        var viewer = view.AddComponent(new Image { Color = ScreenKit.Card, RaycastTarget = true });
         var sv = view.AddComponent(new ScrollView { PaddingLeft = 12, PaddingRight = 14, PaddingTop = 6, PaddingBottom = 12 });
         var content = view.CreateChild("Content");
         sv.Content = content;

@@ -1,17 +1,22 @@
 using Kelmarith.Core;
 using Kelmarith.Engine;
+using Kelmarith.Theme;
 
 namespace Kelmarith.Screens;
 
 /// <summary>Small builders shared by the screen layouts, so every screen looks of one piece.</summary>
 public static class ScreenKit
 {
-    public static readonly Color Backdrop = new(0.93f, 0.95f, 0.98f);
-    public static readonly Color Card = Color.White;
-    public static readonly Color Selected = new(0.84f, 0.9f, 1f);
-    public static readonly Color Muted = new(0.35f, 0.4f, 0.5f);
+    // Read when a screen is built, so a new theme shows on the next screen opened.
+    public static Color Backdrop => Themes.Current.Backdrop;
+    public static Color Card => Themes.Current.Card;
+    public static Color Selected => Themes.Current.Selected;
+    public static Color Muted => Themes.Current.Muted;
+    public static Color Outline => Themes.Current.Outline;
 
     public static Color Primary => GlobalController.sPrimaryFontColor;
+    /// <summary>Text on primary-coloured panels and buttons, and the face of buttons on those panels.</summary>
+    public static Color OnPrimary => GlobalController.sPopUpTextColor;
 
     /// <summary>The full-screen background every screen starts from.</summary>
     public static SceneObject Root(Scene scene, string name = "Canvas")
@@ -19,6 +24,8 @@ public static class ScreenKit
         var root = scene.CreateObject(name);
         root.Stretch();
         root.AddComponent(new Image { Color = Backdrop, RaycastTarget = false });
+        root.AddComponent<ScreenTheme>();
+        root.AddComponent<Menus.KeyHelpController>();
         return root;
     }
 
@@ -48,7 +55,7 @@ public static class ScreenKit
         o.AddComponent(new Image { Color = fill ?? Primary, CornerRadius = Math.Min(14, h / 2) });
         var b = o.AddComponent<Button>();
         b.OnClick.AddListener(onClick);
-        Label(o, "Label", 8, 2, w - 16, h - 4, caption, size, TextAlign.Center, FontStyle.Bold, textColor ?? Color.White);
+        Label(o, "Label", 8, 2, w - 16, h - 4, caption, size, TextAlign.Center, FontStyle.Bold, textColor ?? OnPrimary);
         return b;
     }
 
@@ -63,7 +70,7 @@ public static class ScreenKit
         o.Overlay = true;
         o.ScreenSpace = true;
         o.Stretch();
-        o.AddComponent(new Image { Color = new Color(0, 0, 0, 0.45f) });
+        o.AddComponent(new Image { Color = Themes.Current.Dim });
         o.AddComponent(new Kelmarith.Engine.ModalLayer { EscapeButton = escapeButton });
         return o;
     }

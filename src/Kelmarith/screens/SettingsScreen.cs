@@ -17,8 +17,9 @@ public static class SettingsScreen
     public const int QuizMin = 1, QuizMax = 120;
 
     private const float RowX = 16, RowW = 424, BoxSize = 34;
-    private static readonly Color Line = new(0.86f, 0.89f, 0.94f);
-    private static readonly Color Danger = new(0.75f, 0.04f, 0.19f);
+    private static ThemePalette Theme => Themes.Current;
+    private static Color Line => Theme.Rule;
+    private static Color Danger => Theme.Danger;
 
     public static void Build(Scene scene)
     {
@@ -28,31 +29,32 @@ public static class SettingsScreen
         var sc = new SettingsController();
         var colors = new SettingsColorController();
 
-        Heading(body, "TxtSoundHeading", 12, "Sound");
-        sc.tgSounds = ToggleRow(body, "TglSounds", 38, "Sound effects", sc.OnToggleClickSound, colors, 1);
-        Rule(body, "RuleSound", 92);
+        Heading(body, "TxtSoundHeading", 8, "Sound and look");
+        sc.tgSounds = ToggleRow(body, "TglSounds", 30, "Sound effects", sc.OnToggleClickSound, colors, 1);
+        sc.ddTheme = ThemeRow(body, sc, 76);
+        Rule(body, "RuleSound", 124);
 
-        Heading(body, "TxtMovingHeading", 104, "Moving on");
-        sc.tgMoveAfterAnswer = ToggleRow(body, "TglMoveAfter", 130, "Move on after an answer",
+        Heading(body, "TxtMovingHeading", 130, "Moving on");
+        sc.tgMoveAfterAnswer = ToggleRow(body, "TglMoveAfter", 152, "Move on after an answer",
             sc.OnToggleClickMoveAfterAnswer, colors, 2);
-        (sc.slMoveSecondsAfterAnswer, sc.txtMoveAfterAnswer) = SliderRow(body, "SldMoveAfter", "TxtMoveAfter", 176,
+        (sc.slMoveSecondsAfterAnswer, sc.txtMoveAfterAnswer) = SliderRow(body, "SldMoveAfter", "TxtMoveAfter", 196,
             MoveAfterMin, MoveAfterMax, sc.OnValueChangeMoveAfterAnswer, colors, 1);
-        sc.tgFlashAutoMove = ToggleRow(body, "TglFlashAuto", 226, "Flash cards move on by themselves",
+        sc.tgFlashAutoMove = ToggleRow(body, "TglFlashAuto", 240, "Flash cards move on by themselves",
             sc.OnToggleClickFlashAutoMove, colors, 3);
-        (sc.slFlashAutoMove, sc.txtFlashAutoMove) = SliderRow(body, "SldFlashAuto", "TxtFlashAuto", 272,
+        (sc.slFlashAutoMove, sc.txtFlashAutoMove) = SliderRow(body, "SldFlashAuto", "TxtFlashAuto", 284,
             FlashMin, FlashMax, sc.OnValueChangeFlashAutoMove, colors, 2);
-        sc.tgQuizAutoMove = ToggleRow(body, "TglQuizAuto", 322, "Test questions move on by themselves",
+        sc.tgQuizAutoMove = ToggleRow(body, "TglQuizAuto", 328, "Test questions move on by themselves",
             sc.OnToggleClickQuizAutoMove, colors, 4);
-        (sc.slQuizAutoMove, sc.txtQuizAutoMove) = SliderRow(body, "SldQuizAuto", "TxtQuizAuto", 368,
+        (sc.slQuizAutoMove, sc.txtQuizAutoMove) = SliderRow(body, "SldQuizAuto", "TxtQuizAuto", 372,
             QuizMin, QuizMax, sc.OnValueChangeQuizAutoMove, colors, 3);
-        ScreenKit.Label(body, "TxtMovingNote", RowX + 4, 414, RowW - 8, 44,
+        ScreenKit.Label(body, "TxtMovingNote", RowX + 4, 414, RowW - 8, 40,
             "Moving on after an answer and the timed modes take turns: switching one on switches the other off.",
             14, color: ScreenKit.Muted);
-        Rule(body, "RuleMoving", 470);
+        Rule(body, "RuleMoving", 460);
 
-        Heading(body, "TxtScoresHeading", 482, "Scores");
+        Heading(body, "TxtScoresHeading", 466, "Scores");
         ResetButton(body, sc, colors);
-        ScreenKit.Label(body, "TxtResetNote", RowX + 4, 570, RowW - 8, 40,
+        ScreenKit.Label(body, "TxtResetNote", RowX + 4, 548, RowW - 8, 40,
             "Erases every score, review date and score history. This cannot be undone.", 14, color: Danger);
 
         sc.rtAreYouSurePanel = ConfirmPanel(root, sc, colors);
@@ -86,7 +88,7 @@ public static class SettingsScreen
         var toggle = row.AddComponent(new Toggle
         {
             CheckGraphic = check, TargetGraphic = boxImage,
-            HighlightedTint = new Color(0.9f, 0.93f, 1f), PressedTint = new Color(0.8f, 0.85f, 0.95f),
+            HighlightedTint = Theme.HoverTint, PressedTint = Theme.PressedTint,
         });
         toggle.SetIsOnWithoutNotify(false);
         toggle.OnValueChanged.AddListener(onChange);
@@ -121,8 +123,8 @@ public static class SettingsScreen
         var slider = o.AddComponent(new Slider
         {
             MinValue = min, MaxValue = max, WholeNumbers = true, FillRect = fill, HandleRect = handle,
-            TargetGraphic = knob, NormalTint = Color.White,
-            HighlightedTint = new Color(0.85f, 0.9f, 1f), PressedTint = new Color(0.7f, 0.78f, 0.95f),
+            TargetGraphic = knob,
+            HighlightedTint = Theme.HoverTint, PressedTint = Theme.PressedTint,
         });
         slider.OnValueChanged.AddListener(_ => onChange());
         var text = ScreenKit.Label(body, textName, RowX + w + 20, y, RowW - w - 20, 40, "", 17, TextAlign.Right, FontStyle.Bold);
@@ -135,12 +137,31 @@ public static class SettingsScreen
         return (slider, text);
     }
 
+    /// <summary>The colour theme: its name in a drop-down list at the right of the row.</summary>
+    private static Dropdown ThemeRow(SceneObject body, SettingsController sc, float y)
+    {
+        const float w = 190;
+        ScreenKit.Label(body, "TxtTheme", RowX + 4, y, RowW - w - 16, 40, "Colour theme", 18);
+        var box = body.CreateChild("DdTheme").SetRect(RowX + RowW - w - 4, y, w, 40);
+        box.AddComponent(new Image { Color = ScreenKit.Card, CornerRadius = 10, OutlineColor = ScreenKit.Muted, OutlineWidth = 1 });
+        var caption = ScreenKit.Label(box, "Label", 12, 0, w - 40, 40, "", 17);
+        caption.RaycastTarget = false;
+        ScreenKit.Label(box, "Arrow", w - 28, 0, 20, 40, "\u25BC", 12, TextAlign.Center).RaycastTarget = false;
+        var dd = box.AddComponent(new Dropdown
+        {
+            CaptionText = caption, ItemFontSize = 17, ItemColor = ScreenKit.Card, ItemTextColor = sPrimaryFontColor,
+        });
+        dd.AddOptions(Themes.Names);
+        dd.OnValueChanged.AddListener(_ => sc.OnValueChangeTheme());
+        return dd;
+    }
+
     /// <summary>Set apart and marked as destructive: a light red face, a red edge, the erase mark.</summary>
     private static void ResetButton(SceneObject body, SettingsController sc, SettingsColorController colors)
     {
-        var o = body.CreateChild("BtnResetScores").SetRect(RowX, 510, RowW, 54);
-        o.AddComponent(new Image { Color = new Color(1f, 0.94f, 0.95f), CornerRadius = 14, OutlineColor = Danger, OutlineWidth = 2 });
-        o.AddComponent(new Button { HighlightedTint = new Color(1f, 0.9f, 0.92f), PressedTint = new Color(0.95f, 0.8f, 0.84f) })
+        var o = body.CreateChild("BtnResetScores").SetRect(RowX, 490, RowW, 54);
+        o.AddComponent(new Image { Color = Theme.DangerFace, CornerRadius = 14, OutlineColor = Danger, OutlineWidth = 2 });
+        o.AddComponent(new Button { HighlightedTint = Theme.HoverTint, PressedTint = Theme.PressedTint })
             .OnClick.AddListener(sc.OnClickResetScores);
         var icon = o.CreateChild("ImgReset").SetRect(18, 13, 28, 28);
         colors.BtnImage = icon.AddComponent(new Image { Sprite = Icons.Erase, Color = sPrimaryFontColor, RaycastTarget = false });
@@ -152,17 +173,17 @@ public static class SettingsScreen
         var layer = ScreenKit.ModalLayer(root, "PanelAreYouSure");
         var card = ScreenKit.Panel(layer, "PanelAreYouSureCard", 36, 230, 408, 290, sPrimaryFontColor, 22, blocks: true);
         ScreenKit.Label(card, "TxtAreYouSureTitle", 24, 18, 360, 40, "Erase all scores?", 26,
-            TextAlign.Center, FontStyle.Bold, Color.White);
+            TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
         ScreenKit.Label(card, "TxtAreYouSure", 24, 64, 360, 120,
             "Every score, review date and score history is erased for good. This cannot be undone.", 19,
             TextAlign.Center, color: sPopUpBkgColor);
         var yes = ScreenKit.TextButton(card, "BtnYesReset", 24, 206, 172, 56, "Erase", sc.OnClickYesReset,
-            Color.White, sPrimaryFontColor);
+            ScreenKit.OnPrimary, sPrimaryFontColor);
         var yesImage = yes.GameObject.GetComponent<Image>()!;
         yesImage.OutlineColor = Danger;
         yesImage.OutlineWidth = 3;
         var no = ScreenKit.TextButton(card, "BtnNoCancel", 212, 206, 172, 56, "Cancel", sc.OnClickNoCancel,
-            Color.White, sPrimaryFontColor);
+            ScreenKit.OnPrimary, sPrimaryFontColor);
         ScreenKit.CancelWith(layer, no);
         colors.txtBtn1 = yes.GameObject.FindChild("Label")!.GetComponent<Text>();
         colors.txtBtn2 = no.GameObject.FindChild("Label")!.GetComponent<Text>();
@@ -176,9 +197,9 @@ public static class SettingsScreen
         var card = ScreenKit.Panel(layer, "PanelErasedCard", 36, 260, 408, 230, sPrimaryFontColor, 22, blocks: true);
         // Centred on the whole card: without its button (the app is ending) the notice still sits in the middle.
         sc.txtErased = ScreenKit.Label(card, "TxtErased", 24, 16, 360, 198, "", 21,
-            TextAlign.Center, FontStyle.Bold, Color.White);
+            TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
         sc.btnErasedOk = ScreenKit.TextButton(card, "BtnErasedOk", 118, 156, 172, 56, "OK", sc.OnClickErasedOk,
-            Color.White, sPrimaryFontColor);
+            ScreenKit.OnPrimary, sPrimaryFontColor);
         ScreenKit.CancelWith(layer, sc.btnErasedOk);
         layer.SetActive(false);
         sc.rtErasedPanel = layer;

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Kelmarith.Engine;
+using Kelmarith.Menus;
 using Kelmarith.Startup;
+using Kelmarith.Theme;
 using static Kelmarith.Core.GlobalController;
 
 namespace Kelmarith.Settings;
@@ -18,6 +20,9 @@ public sealed class SettingsController : Behaviour
     public Slider? slMoveSecondsAfterAnswer, slFlashAutoMove, slQuizAutoMove;
     public Text? txtMoveAfterAnswer, txtFlashAutoMove, txtQuizAutoMove;
     public SceneObject? rtAreYouSurePanel;
+    /// <summary>The colour theme, by its stored number.</summary>
+    public Dropdown? ddTheme;
+    private bool showingTheme;
 
     /// <summary>The notice after a reset, its text, and its button (hidden when the app is about to end).</summary>
     public SceneObject? rtErasedPanel;
@@ -49,6 +54,25 @@ public sealed class SettingsController : Behaviour
         ShowLength(txtMoveAfterAnswer, slMoveSecondsAfterAnswer);
         ShowLength(txtFlashAutoMove, slFlashAutoMove);
         ShowLength(txtQuizAutoMove, slQuizAutoMove);
+        // The theme in use is shown, not chosen again: the change handler stays quiet meanwhile.
+        showingTheme = true;
+        if (ddTheme != null) ddTheme.Value = Themes.Valid(GS_Theme);
+        showingTheme = false;
+    }
+
+    /// <summary>
+    /// A new theme is applied and stored at once; screens opened from now on take it, and this one is
+    /// opened again so it shows the change.
+    /// </summary>
+    public void OnValueChangeTheme()
+    {
+        if (ddTheme == null || IsEnding || showingTheme) return;
+        int chosen = Themes.Valid(ddTheme.Value);
+        Play(SoundController.SoundType.SELECT);
+        if (chosen == GS_Theme) return;
+        Themes.Apply(chosen);
+        Store(EnumGameSettings.THEME, chosen);
+        Engine.LoadScene(MenuController.GetSceneNames(EnumSceneName.Settings));
     }
 
     // A store that cannot be read answers "no value": the settings in use are shown instead.

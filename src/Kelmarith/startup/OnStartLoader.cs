@@ -3,6 +3,7 @@ using Kelmarith.Core;
 using Kelmarith.Engine;
 using Kelmarith.Settings;
 using Kelmarith.Storage;
+using Kelmarith.Theme;
 using ReadWriteData;
 using XMLDataLoader;
 using static Kelmarith.Core.GlobalController;
@@ -76,6 +77,7 @@ public sealed class OnStartLoader : Behaviour
         GS_MoveAfterSec = Math.Max(0, Load(EnumGameSettings.SEC_MOVEAFTER, 3));
         GS_FlashAutoMoveSec = Math.Max(0, Load(EnumGameSettings.SEC_FLASHAUTO, 10));
         GS_QuizAutoMoveSec = Math.Max(0, Load(EnumGameSettings.SEC_QUIZAUTO, 10));
+        ApplyStoredTheme();
 
         // The stored date form reads back the same in every locale; StoredDate also reads older forms.
         if (set.GetPrefS(EnumGameSettings.CURRENTDATE) == "99")
@@ -84,6 +86,21 @@ public sealed class OnStartLoader : Behaviour
 
         if (set.GetPrefS(EnumGameSettings.XSS) == "99") set.SetPref(EnumGameSettings.XSS, "0|0|0");
         sStreakDaysPref = set.GetPrefS(EnumGameSettings.XSS);
+    }
+
+    /// <summary>
+    /// The stored colour theme, applied; the first screen calls it before it is built, as its colours are
+    /// taken while building. A number that names no theme (an edited file) shows the light one.
+    /// </summary>
+    public static void ApplyStoredTheme()
+    {
+        int stored = gameDataSet.GetPref(EnumGameSettings.THEME);
+        if (stored == 99)
+        {
+            stored = Themes.LightIndex;
+            gameDataSet.SetPref(EnumGameSettings.THEME, stored);
+        }
+        Themes.Apply(stored);
     }
 
     /// <summary>Absent answers and image names become "": an empty third or fourth answer means fewer buttons.</summary>

@@ -84,17 +84,15 @@ public static class Icons
         .Add(q => Box(q, V(42, 12), V(52, 50)))
         .Add(q => Capsule(q, V(8, 54), V(56, 54), 2.5f))));
 
-    /// <summary>A green tick for a right answer.</summary>
-    public static Sprite Check => Get("Check", () => Sprite.FromPixels("IconCheck", Px, Px, () => new IconPainter(Px)
+    /// <summary>The tick of a right answer, white: the theme's mark colour tints it.</summary>
+    public static Sprite Check => Get("Check", () => White("IconCheck", p => p
         .Add(q => Capsule(q, V(14, 34), V(27, 47), 6))
-        .Add(q => Capsule(q, V(27, 47), V(51, 17), 6))
-        .ToRgba(20, 150, 60)));
+        .Add(q => Capsule(q, V(27, 47), V(51, 17), 6))));
 
-    /// <summary>A red cross for a wrong answer.</summary>
-    public static Sprite Cross => Get("Cross", () => Sprite.FromPixels("IconCross", Px, Px, () => new IconPainter(Px)
+    /// <summary>The cross of a wrong answer, white: the theme's mark colour tints it.</summary>
+    public static Sprite Cross => Get("Cross", () => White("IconCross", p => p
         .Add(q => Capsule(q, V(16, 16), V(48, 48), 6))
-        .Add(q => Capsule(q, V(48, 16), V(16, 48), 6))
-        .ToRgba(200, 30, 40)));
+        .Add(q => Capsule(q, V(48, 16), V(16, 48), 6))));
 
     /// <summary>A magnifier: enlarge a diagram.</summary>
     public static Sprite Enlarge => Get("Enlarge", () => White("IconEnlarge", p => p

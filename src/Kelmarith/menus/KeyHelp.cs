@@ -1,0 +1,51 @@
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Menus;
+
+/// <summary>The keys of each screen, as the key help panel lists them: keys, then what they do.</summary>
+public static class KeyHelp
+{
+    /// <summary>The short hint that says where the list is.</summary>
+    public const string Hint = "F1: keys";
+
+    private static readonly (string Keys, string Does)[] Everywhere =
+    [
+        ("Tab / Shift+Tab", "move the ring to the next / previous button"),
+        ("Enter / Space", "press the button with the ring"),
+        ("F1 / ?", "show or hide this list"),
+        ("F11", "full screen on or off"),
+    ];
+
+    public static IReadOnlyList<(string Keys, string Does)> For(EnumSceneName scene)
+    {
+        var rows = new List<(string, string)>();
+        switch (scene)
+        {
+            case EnumSceneName.Main:
+                rows.Add(("Up / Down", "choose a topic or practice test"));
+                rows.Add(("Enter", "start the chosen one"));
+                break;
+            case EnumSceneName.Domains or EnumSceneName.Subdomains:
+                rows.Add(("Up / Down", "choose a chapter"));
+                rows.Add(("Enter", "flash cards of the chosen chapter"));
+                rows.Add(("Escape", "back to the main menu"));
+                break;
+            case EnumSceneName.Flash or EnumSceneName.Quiz or EnumSceneName.SectionQuiz or EnumSceneName.GuideQuiz:
+                rows.Add(("1 to 4", "choose the answer in that place"));
+                rows.Add(("Left / Right", "previous / next question"));
+                rows.Add(("Escape", "leave the run"));
+                rows.Add(("M", "magnifying glass on an enlarged diagram"));
+                rows.Add(("+ / - / 0", "zoom an enlarged diagram in / out / back"));
+                break;
+            case EnumSceneName.Settings:
+                rows.Add(("Left / Right", "move the slider last used by a second"));
+                rows.Add(("Escape", "back"));
+                break;
+            default:
+                rows.Add(("Escape", "back"));
+                break;
+        }
+        rows.AddRange(Everywhere);
+        return rows;
+    }
+}
