@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kelmarith.Engine;
 using Kelmarith.StudyLog;
+using Kelmarith.Theme;
 
 namespace Kelmarith.Progress;
 
@@ -16,14 +17,8 @@ public sealed class StudyCalendar : Behaviour
     public Image?[,] cells = new Image?[Weeks, 7];
     public Text? txtTotals;
 
-    private static readonly Color Empty = new(0.91f, 0.92f, 0.95f);
-    private static readonly (int From, Color Shade)[] Shades =
-    [
-        (50, new Color(0.0f, 0.16f, 0.41f)),
-        (25, new Color(0.2f, 0.36f, 0.72f)),
-        (10, new Color(0.45f, 0.6f, 0.9f)),
-        (1, new Color(0.75f, 0.83f, 0.97f)),
-    ];
+    // Answers a day from which each shade of the theme's calendar colours applies, darkest last.
+    private static readonly int[] ShadeFrom = [1, 10, 25, 50];
 
     private bool filled;
 
@@ -46,9 +41,10 @@ public sealed class StudyCalendar : Behaviour
     /// <summary>The shade of a day with this many answers.</summary>
     public static Color ShadeFor(int answers)
     {
-        foreach (var (from, shade) in Shades)
-            if (answers >= from) return shade;
-        return Empty;
+        var shades = Themes.Current.Calendar;
+        for (int i = ShadeFrom.Length - 1; i >= 0; i--)
+            if (answers >= ShadeFrom[i]) return shades[i + 1];
+        return shades[0];
     }
 
     public void Fill(IReadOnlyList<LoggedAnswer> answers, DateTime today)

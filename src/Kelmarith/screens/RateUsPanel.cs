@@ -26,9 +26,9 @@ public static class RateUsPanel
         var header = ScreenKit.Panel(card, "ImgRateHeader", 0, 0, 392, 112, sPrimaryFontColor, 21);
         rc.imgPanel = header.GetComponent<Image>();
         header.CreateChild("ImgRateStar").SetRect(166, 10, 60, 60)
-            .AddComponent(new Image { Sprite = Icons.Star, Color = Color.White, RaycastTarget = false });
+            .AddComponent(new Image { Sprite = Icons.Star, Color = ScreenKit.OnPrimary, RaycastTarget = false });
         ScreenKit.Label(header, "TxtRateTitle", 16, 72, 360, 32, "Enjoying " + AppTitle + "?", 22, TextAlign.Center,
-            FontStyle.Bold, Color.White);
+            FontStyle.Bold, ScreenKit.OnPrimary);
 
         rc.txtMainText = ScreenKit.Label(card, "TxtRateMessage", 24, 124, 344, 110,
             "If " + AppTitle + " helps you prepare for the exam, please take a moment to rate it in the app store."

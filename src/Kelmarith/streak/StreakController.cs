@@ -4,6 +4,8 @@ using Kelmarith.Menus;
 using Kelmarith.Storage;
 using static Kelmarith.Core.GlobalController;
 
+using Kelmarith.Theme;
+
 namespace Kelmarith.Streak;
 
 /// <summary>
@@ -17,7 +19,7 @@ public sealed class StreakController : Behaviour
 
     /// <summary>The week's marks, day 1 first: a mark is lit when its day's digit is in the record.</summary>
     public Image[] imgDayMarks = [];
-    public Color cMarkOff = new(0.86f, 0.89f, 0.95f);
+    public Color cMarkOff = Themes.Current.Selected;
 
     // Set by the splitter: the stored record could not be read, so the check restarts the streak.
     private bool bRecordDamaged;
@@ -121,7 +123,7 @@ public sealed class StreakController : Behaviour
             bool lit = sStreakDays.Contains((char)('1' + i));
             imgDayMarks[i].Color = lit ? sPrimaryFontColor : cMarkOff;
             if (imgDayMarks[i].GameObject.GetComponentInChildren<Text>() is { } digit)
-                digit.Color = lit ? Color.White : sPrimaryFontColor;
+                digit.Color = lit ? sPopUpTextColor : sPrimaryFontColor;
         }
     }
 

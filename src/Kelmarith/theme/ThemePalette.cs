@@ -49,6 +49,9 @@ public sealed record ThemePalette
     public required Color DiagramCard { get; init; }
     public required Color Lens { get; init; }
 
+    /// <summary>Study calendar: a day without answers, then the shades for 1, 10, 25 and 50 answers or more.</summary>
+    public required Color[] Calendar { get; init; }
+
     public required Color ChartBackground { get; init; }
     public required Color ChartInk { get; init; }
     public required Color ChartGrid { get; init; }

@@ -49,6 +49,11 @@ public static class Themes
         Focus = new Color(0.16f, 0.5f, 1f),
         DiagramCard = Color.White,
         Lens = Color.Black,
+        Calendar =
+        [
+            new Color(0.91f, 0.92f, 0.95f), new Color(0.75f, 0.83f, 0.97f), new Color(0.45f, 0.6f, 0.9f),
+            new Color(0.2f, 0.36f, 0.72f), new Color(0.0f, 0.16f, 0.41f),
+        ],
         ChartBackground = Color.White,
         ChartInk = Hex("#333333"),
         ChartGrid = Hex("#E0E0E0"),
@@ -91,6 +96,7 @@ public static class Themes
         Focus = Hex("#7FB2FF"),
         DiagramCard = Color.White,
         Lens = Color.Black,
+        Calendar = [Hex("#2A3340"), Hex("#2E4266"), Hex("#45679E"), Hex("#7FA3DA"), Hex("#BFD6FF")],
         ChartBackground = Hex("#1C2430"),
         ChartInk = Hex("#C8D2E0"),
         ChartGrid = Hex("#334055"),
@@ -132,6 +138,7 @@ public static class Themes
         Focus = Hex("#FFFF00"),
         DiagramCard = Color.White,
         Lens = Color.Black,
+        Calendar = [Hex("#333333"), Hex("#00306B"), Hex("#0050B0"), Hex("#4D94FF"), Color.White],
         ChartBackground = Color.Black,
         ChartInk = Color.White,
         ChartGrid = Hex("#5A5A5A"),
