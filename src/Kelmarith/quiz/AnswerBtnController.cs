@@ -17,7 +17,11 @@ public sealed class AnswerBtnController : Behaviour
     public Button? btnAns1, btnAns2, btnAns3, btnAns4;
     public Button? btnIAns1, btnIAns2, btnIAns3, btnIAns4;
     public Sprite? cCmarkImage, cXmarkImage;
+    /// <summary>The explanation under the answers of the text and of the image panel.</summary>
+    public Text? txtExplanation, txtIExplanation;
     public string sCorrectAnswers = "";
+    /// <summary>The explanation of the question on show; null when it has none.</summary>
+    public string? sExplanation;
     public int nQuestionIdx;
     public List<BtnGroup> BtnList = new();
     /// <summary>Correct answers still to find; 99 once the question has been judged wrong.</summary>
@@ -40,6 +44,8 @@ public sealed class AnswerBtnController : Behaviour
         ClearAllButtonImages(ePT);
         bJustOneTimeCheck = false;
         sCorrectAnswers = s.sAnswers ?? "";
+        sExplanation = s.sExplanation;
+        ShowExplanation(null);
         nQuestionIdx = s.nCounter;
 
         string?[] answers = [s.sAns1, s.sAns2, s.sAns3, s.sAns4];
@@ -140,6 +146,7 @@ public sealed class AnswerBtnController : Behaviour
             bHasBeenAnswered = true;
             Menu()?.PrevNextSetting(true);
             ButtonInteractionController(ePT, "ALL", false);
+            ShowExplanation(ePT);
         }
         else Menu()?.PrevNextSetting(false);
 
@@ -179,10 +186,26 @@ public sealed class AnswerBtnController : Behaviour
         bHasBeenAnswered = true;
         ButtonInteractionController(ePT, "ALL", false);
         Menu()?.PrevNextSetting(true);
+        ShowExplanation(ePT);
         foreach (var entry in BtnList)
         {
             if (entry.bIsCorrect) ViewByName(entry.sBtnName)?.ShowMark(cCmarkImage, true);
             else if (ShouldIMarkIt(nIdx, entry.sIdx)) ViewByName(entry.sBtnName)?.ShowMark(cXmarkImage, false);
+        }
+    }
+
+    /// <summary>
+    /// Shows the explanation on the panel once its question is judged (all correct answers found, or a quiz
+    /// question locked); null hides both. A question without one shows nothing.
+    /// </summary>
+    public void ShowExplanation(EnumPanelType? ePT)
+    {
+        foreach (var (label, panel) in new[] { (txtExplanation, EnumPanelType.tQuestion), (txtIExplanation, EnumPanelType.tImage) })
+        {
+            if (label == null) continue;
+            bool show = panel == ePT && !string.IsNullOrWhiteSpace(sExplanation);
+            if (show) label.Value = "<b>Why:</b> " + sExplanation!.Trim();
+            label.GameObject.SetActive(show);
         }
     }
 

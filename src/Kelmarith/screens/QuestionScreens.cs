@@ -54,6 +54,7 @@ public static class QuestionScreens
         colors.txtNormQuestion = qc.sQuestion;
         var textButtons = AnswerButtons(textStack, "BtnAns", "", abc, CardW);
         (abc.btnAns1, abc.btnAns2, abc.btnAns3, abc.btnAns4) = (textButtons[0], textButtons[1], textButtons[2], textButtons[3]);
+        abc.txtExplanation = ExplanationLabel(textStack);
         (colors.BtnNAns1, colors.BtnNAns2, colors.BtnNAns3, colors.BtnNAns4) = (textButtons[0], textButtons[1], textButtons[2], textButtons[3]);
 
         // Image panel: the diagram on top, the question and its answers scrolling under it.
@@ -67,6 +68,7 @@ public static class QuestionScreens
         colors.txtImgQuestion = qc.sImageQuestion;
         var imageButtons = AnswerButtons(imageStack, "BtnIAns", "I", abc, CardW);
         (abc.btnIAns1, abc.btnIAns2, abc.btnIAns3, abc.btnIAns4) = (imageButtons[0], imageButtons[1], imageButtons[2], imageButtons[3]);
+        abc.txtIExplanation = ExplanationLabel(imageStack);
         (colors.BtnIAns1, colors.BtnIAns2, colors.BtnIAns3, colors.BtnIAns4) = (imageButtons[0], imageButtons[1], imageButtons[2], imageButtons[3]);
         qc.ImgQuestion = Diagram(imagePanel, ibc, viewer);
 
@@ -139,6 +141,18 @@ public static class QuestionScreens
             FontSize = size, Style = FontStyle.Bold, AutoHeight = true, VerticalAlignment = VerticalAlign.Top,
             Color = sPrimaryFontColor, LineSpacing = 1.1f,
         });
+
+    /// <summary>Why the key is right, under the answers in the same scrolling stack, so it never covers them.</summary>
+    private static Text ExplanationLabel(SceneObject stack)
+    {
+        var o = stack.CreateChild("TxtExplanation");
+        var text = o.AddComponent(new Text
+        {
+            FontSize = 17, AutoHeight = true, VerticalAlignment = VerticalAlign.Top, Color = ScreenKit.Muted, LineSpacing = 1.1f,
+        });
+        o.SetActive(false);
+        return text;
+    }
 
     /// <summary>Four answer buttons: a primary-coloured frame around a light face, the caption, and the mark at the right.</summary>
     private static Button[] AnswerButtons(SceneObject stack, string prefix, string argPrefix, AnswerBtnController abc, float cardWidth)
