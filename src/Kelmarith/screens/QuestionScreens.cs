@@ -239,7 +239,7 @@ public static class QuestionScreens
     private static SceneObject ResultsPanel(SceneObject root, QuestionController qc, ExtraPanelColorController colors)
     {
         var layer = ScreenKit.ModalLayer(root, "ResultsPanel");
-        var card = ScreenKit.Panel(layer, "PanelResultsCard", 36, 220, 408, 300, sPrimaryFontColor, 22, blocks: true);
+        var card = ScreenKit.Panel(layer, "PanelResultsCard", 36, 200, 408, 364, sPrimaryFontColor, 22, blocks: true);
         ScreenKit.Label(card, "TxtResultsTitle", 24, 18, 360, 40, "Test complete", 26, TextAlign.Center, FontStyle.Bold, Color.White);
         var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 64, 360, 140, "", 21, TextAlign.Center, color: sPopUpBkgColor);
         msg.GameObject.Tag = "ResultsMsg";
@@ -249,6 +249,8 @@ public static class QuestionScreens
             () => qc.OnClickShowResultsController("RECORD"), Color.White, sPrimaryFontColor);
         colors.btnTryAgain = ScreenKit.TextButton(card, "BtnTryAgain", 212, 220, 172, 56, "Try Again",
             () => qc.OnClickShowResultsController("TRYAGAIN"), Color.White, sPrimaryFontColor);
+        var review = ReviewPanel.Build(root, qc, layer);
+        ScreenKit.TextButton(card, "BtnReview", 24, 288, 360, 52, "Review", review.Open, Color.White, sPrimaryFontColor);
         layer.SetActive(false);
         return layer;
     }
