@@ -31,6 +31,8 @@ public sealed class AnswerBtnController : Behaviour
 
     public const int JudgedWrong = 99;
 
+    private bool bBringingIntoView;
+
     public Button?[] Buttons(EnumPanelType ePT) => ePT == EnumPanelType.tImage
         ? [btnIAns1, btnIAns2, btnIAns3, btnIAns4]
         : [btnAns1, btnAns2, btnAns3, btnAns4];
@@ -206,7 +208,26 @@ public sealed class AnswerBtnController : Behaviour
             bool show = panel == ePT && !string.IsNullOrWhiteSpace(sExplanation);
             if (show) label.Value = "<b>Why:</b> " + sExplanation!.Trim();
             label.GameObject.SetActive(show);
+            // A judgement can reveal twice in a frame (the click, then the score's refresh): one scroll is enough.
+            if (show && !bBringingIntoView)
+            {
+                bBringingIntoView = true;
+                StartRoutine(BringIntoView(label.GameObject, ePT!.Value));
+            }
         }
+    }
+
+    // Once laid out, the card scrolls the explanation up into view, but never so far that the answers leave the top.
+    private System.Collections.IEnumerator BringIntoView(SceneObject label, EnumPanelType ePT)
+    {
+        yield return null;
+        bBringingIntoView = false;
+        if (!label.ActiveInHierarchy || label.Parent?.Parent?.GetComponent<ScrollView>() is not { } view) yield break;
+        var first = Buttons(ePT).FirstOrDefault(b => b != null && b.GameObject.ActiveInHierarchy);
+        var viewRect = view.GameObject.WorldRect;
+        float need = label.WorldRect.Bottom - viewRect.Bottom;
+        float room = first != null ? first.GameObject.WorldRect.Y - viewRect.Y : need;
+        if (need > 0 && room > 0) view.ScrollOffset += Math.Min(need, room);
     }
 
     private AnswerButtonView? View(EnumPanelType ePT, string sAns) =>

@@ -9,12 +9,12 @@ public class ExplanationTests
     private const string Why = "Because the rule says so.";
 
     /// <summary>The question "Q" with its explanation, then a filler without one, as flash cards or as a test.</summary>
-    private static HeadlessHost Open(bool quiz, string answers = "1", string img = "")
+    private static HeadlessHost Open(bool quiz, string answers = "1", string img = "", string why = Why)
     {
         var code = quiz ? "3.1" : "1.01";
         var doc = QuizHost.Doc(
             QuizHost.TestCard("Q", answers, "right", "wrong", answers.Contains('3') ? "right too" : "", img: img, code: code,
-                explanation: Why),
+                explanation: why),
             QuizHost.TestCard("Filler", code: code));
         return quiz ? QuizHost.Open(doc) : QuizHost.Open(doc, "FlashScene", "1", "01");
     }
@@ -72,19 +72,23 @@ public class ExplanationTests
     }
 
     [Fact]
-    public void ItSitsBelowTheAnswersOfAnImageCardAndTheCardScrollsToIt()
+    public void ItSitsBelowTheAnswersOfAnImageCardWhichScrollsItUpWithoutLosingTheAnswers()
     {
-        using var host = Open(true, img: "ImgTownship");
+        var longWhy = string.Concat(Enumerable.Repeat("A long reason that needs many lines. ", 12));
+        using var host = Open(true, img: "ImgTownship", why: longWhy);
+        var view = host.Get("ViewImageQuestion");
+        Assert.Equal(0, view.GetComponent<ScrollView>()!.ScrollOffset);
+
         host.ClickAnswer("wrong");
-        host.Step(1);
+        host.Step(2);
 
         var text = host.Get("TxtExplanation");
-        Assert.Equal("ViewImageQuestion", text.Parent!.Parent!.Name);
-        var lastAnswer = host.Get(host.ButtonFor("wrong")).WorldRect.Bottom;
-        Assert.True(text.WorldRect.Y >= Math.Max(lastAnswer, host.Get(host.ButtonFor("right")).WorldRect.Bottom));
-        var view = text.Parent.Parent.GetComponent<ScrollView>()!;
-        view.ScrollOffset = view.MaxOffset;
-        host.Step(1);
-        Assert.True(text.WorldRect.Bottom <= view.GameObject.WorldRect.Bottom + 0.5f);
+        Assert.Same(view, text.Parent!.Parent);
+        var answers = new[] { "right", "wrong" }.Select(c => host.Get(host.ButtonFor(c)).WorldRect).ToList();
+        Assert.True(text.WorldRect.Y >= answers.Max(a => a.Bottom), "the explanation covers an answer");
+        // Scrolled up so the explanation shows, as far as the top answer allows.
+        Assert.True(view.GetComponent<ScrollView>()!.ScrollOffset > 0);
+        Assert.True(text.WorldRect.Y < view.WorldRect.Bottom);
+        Assert.True(answers.Min(a => a.Y) >= view.WorldRect.Y - 0.5f, "the answers scrolled out of view");
     }
 }
