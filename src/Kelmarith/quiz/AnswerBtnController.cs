@@ -202,7 +202,8 @@ public sealed class AnswerBtnController : Behaviour
     /// </summary>
     public void ShowExplanation(EnumPanelType? ePT)
     {
-        foreach (var (label, panel) in new[] { (txtExplanation, EnumPanelType.tQuestion), (txtIExplanation, EnumPanelType.tImage) })
+        var labels = new[] { (txtExplanation, EnumPanelType.tQuestion), (txtIExplanation, EnumPanelType.tImage) };
+        foreach (var (label, panel) in labels)
         {
             if (label == null) continue;
             bool show = panel == ePT && !string.IsNullOrWhiteSpace(sExplanation);

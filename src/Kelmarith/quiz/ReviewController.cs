@@ -64,7 +64,8 @@ public sealed class ReviewController : Behaviour
         var input = Engine.Input;
         // The arrows scroll here (the layer leaves them to us); a page is most of the view.
         float page = Math.Max(list.WheelStep, list.ViewportHeight - list.WheelStep);
-        foreach (var (key, step) in new[] { (Key.Up, -list.WheelStep), (Key.Down, list.WheelStep), (Key.PageUp, -page), (Key.PageDown, page) })
+        var steps = new[] { (Key.Up, -list.WheelStep), (Key.Down, list.WheelStep), (Key.PageUp, -page), (Key.PageDown, page) };
+        foreach (var (key, step) in steps)
         {
             if (!input.GetKeyDown(key)) continue;
             input.Consume(key);
@@ -88,7 +89,9 @@ public sealed class ReviewController : Behaviour
         row.Tag = item.Right ? "ReviewRight" : "ReviewWrong";
         row.AddComponent(new Image
         {
-            Color = item.Right ? AnswerButtonView.FaceRight : AnswerButtonView.FaceWrong, CornerRadius = 12, RaycastTarget = false,
+            Color = item.Right ? AnswerButtonView.FaceRight : AnswerButtonView.FaceWrong,
+            CornerRadius = 12,
+            RaycastTarget = false,
         });
         var marker = row.CreateChild("ImgReviewMark");
         marker.AnchorMin = marker.AnchorMax = new System.Numerics.Vector2(1, 0);
@@ -97,10 +100,12 @@ public sealed class ReviewController : Behaviour
         marker.AddComponent(new Image { Sprite = item.Right ? Icons.Check : Icons.Cross, RaycastTarget = false });
         var label = row.CreateChild("Label").Stretch(14, 10, fItemWidth - 14 - fTextWidth, 10).AddComponent(new Text
         {
-            Value = Describe(item), FontSize = 16, Color = sPrimaryFontColor, VerticalAlignment = VerticalAlign.Top, LineSpacing = 1.1f,
+            Value = Describe(item), FontSize = 16, Color = sPrimaryFontColor,
+            VerticalAlignment = VerticalAlign.Top, LineSpacing = 1.1f,
         });
         var spans = RichText.Parse(label.Value, label.FontSize, label.Style, label.Color, label.RichText);
-        var height = TextLayout.Build(spans, fTextWidth, true, Engine.Services.TextMeasurer, label.FontSize, label.LineSpacing).Height;
+        var measurer = Engine.Services.TextMeasurer;
+        var height = TextLayout.Build(spans, fTextWidth, true, measurer, label.FontSize, label.LineSpacing).Height;
         row.StackHeight = MathF.Ceiling(Math.Max(50, height + 20));
         return row;
     }

@@ -33,14 +33,18 @@ public static class ReviewPanel
 
         var view = card.CreateChild("ReviewList").SetRect(Pad, ListY, CardW - 2 * Pad, CardH - ListY - BackH - 2 * Pad);
         view.AddComponent(new Image { Color = ScreenKit.Backdrop, CornerRadius = 12 });
-        var sv = view.AddComponent(new ScrollView { Spacing = 8, PaddingLeft = 8, PaddingRight = 8, PaddingTop = 8, PaddingBottom = 8 });
+        var sv = view.AddComponent(new ScrollView
+        {
+            Spacing = 8, PaddingLeft = 8, PaddingRight = 8, PaddingTop = 8, PaddingBottom = 8,
+        });
         sv.Content = view.CreateChild("Content");
         review.list = sv;
         review.txtEmpty = ScreenKit.Label(card, "TxtReviewEmpty", Pad, ListY + 20, CardW - 2 * Pad, 40, "", 18, TextAlign.Center,
             color: ScreenKit.Muted);
         review.txtEmpty.GameObject.SetActive(false);
 
-        var back = ScreenKit.TextButton(card, "BtnReviewBack", Pad, CardH - BackH - Pad, CardW - 2 * Pad, BackH, "Back", review.Back);
+        float backY = CardH - BackH - Pad;
+        var back = ScreenKit.TextButton(card, "BtnReviewBack", Pad, backY, CardW - 2 * Pad, BackH, "Back", review.Back);
         ScreenKit.CancelWith(layer, back);
         layer.SetActive(false);
         return review;

@@ -19,7 +19,8 @@ public class ExplanationTests
         return quiz ? QuizHost.Open(doc) : QuizHost.Open(doc, "FlashScene", "1", "01");
     }
 
-    private static string? Explanation(HeadlessHost host) => host.Find("TxtExplanation") is null ? null : host.TextOf("TxtExplanation");
+    private static string? Explanation(HeadlessHost host) =>
+        host.Find("TxtExplanation") is null ? null : host.TextOf("TxtExplanation");
 
     public static TheoryData<bool, string, string[], bool[]> Judging => new()
     {
