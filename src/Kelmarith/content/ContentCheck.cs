@@ -11,6 +11,8 @@ namespace Kelmarith.Content;
 public static class ContentCheck
 {
     private const int CellCount = 11;
+    private const int ExplanationCell = 11;
+    private const int KeyCell = 12;
     private const int GuideDomain = 0;
 
     /// <summary>Problems printed by <see cref="Run"/>; the rest are counted.</summary>
@@ -120,6 +122,7 @@ public static class ContentCheck
     {
         private readonly List<Problem> _problems = [];
         private readonly Dictionary<string, int> _questionRows = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, int> _keyRows = new(StringComparer.Ordinal);
         private readonly Dictionary<int, (int Row, string Name)> _guides = [];
         private readonly List<DomainAcc> _domains = [];
         private readonly HashSet<int> _closedDomains = [];
@@ -194,6 +197,9 @@ public static class ContentCheck
             if (img.StartsWith("Img", StringComparison.Ordinal) && !diagramExists(img))
                 Add(rowNo, $"image '{Quote(img)}' has no diagram");
 
+            if (domain != GuideDomain && question is not null && question.Trim() != "NA")
+                CheckExplanationAndKey(rowNo, Field(ExplanationCell), Field(KeyCell));
+
             if (question is not null)
             {
                 var key = Normalize(question);
@@ -205,6 +211,25 @@ public static class ContentCheck
                         _questionRows[key] = rowNo;
                 }
             }
+        }
+
+        // Every question teaches why its key is right, and carries the stable key the study log files it under.
+        private void CheckExplanationAndKey(int rowNo, string? explanation, string? key)
+        {
+            if (string.IsNullOrWhiteSpace(explanation))
+                Add(rowNo, "question has no explanation (cell 12)");
+            var trimmed = key?.Trim() ?? "";
+            if (trimmed.Length == 0)
+            {
+                Add(rowNo, "question has no key (cell 13)");
+                return;
+            }
+            if (trimmed != key)
+                Add(rowNo, $"key '{Quote(key!)}' has spaces around it");
+            if (_keyRows.TryGetValue(trimmed, out var first))
+                Add(rowNo, $"key '{Quote(trimmed)}' repeats the key of row {first}");
+            else
+                _keyRows[trimmed] = rowNo;
         }
 
         // The menus find a domain's guide row by the exact text GuideCode.For(code); a code the

@@ -17,7 +17,11 @@ public sealed class AnswerBtnController : Behaviour
     public Button? btnAns1, btnAns2, btnAns3, btnAns4;
     public Button? btnIAns1, btnIAns2, btnIAns3, btnIAns4;
     public Sprite? cCmarkImage, cXmarkImage;
+    /// <summary>The explanation under the answers of the text and of the image panel.</summary>
+    public Text? txtExplanation, txtIExplanation;
     public string sCorrectAnswers = "";
+    /// <summary>The explanation of the question on show; null when it has none.</summary>
+    public string? sExplanation;
     public int nQuestionIdx;
     public List<BtnGroup> BtnList = new();
     /// <summary>Correct answers still to find; 99 once the question has been judged wrong.</summary>
@@ -26,6 +30,8 @@ public sealed class AnswerBtnController : Behaviour
     public bool bJustOneTimeCheck;
 
     public const int JudgedWrong = 99;
+
+    private bool bBringingIntoView;
 
     public Button?[] Buttons(EnumPanelType ePT) => ePT == EnumPanelType.tImage
         ? [btnIAns1, btnIAns2, btnIAns3, btnIAns4]
@@ -40,6 +46,8 @@ public sealed class AnswerBtnController : Behaviour
         ClearAllButtonImages(ePT);
         bJustOneTimeCheck = false;
         sCorrectAnswers = s.sAnswers ?? "";
+        sExplanation = s.sExplanation;
+        ShowExplanation(null);
         nQuestionIdx = s.nCounter;
 
         string?[] answers = [s.sAns1, s.sAns2, s.sAns3, s.sAns4];
@@ -140,6 +148,7 @@ public sealed class AnswerBtnController : Behaviour
             bHasBeenAnswered = true;
             Menu()?.PrevNextSetting(true);
             ButtonInteractionController(ePT, "ALL", false);
+            ShowExplanation(ePT);
         }
         else Menu()?.PrevNextSetting(false);
 
@@ -179,11 +188,47 @@ public sealed class AnswerBtnController : Behaviour
         bHasBeenAnswered = true;
         ButtonInteractionController(ePT, "ALL", false);
         Menu()?.PrevNextSetting(true);
+        ShowExplanation(ePT);
         foreach (var entry in BtnList)
         {
             if (entry.bIsCorrect) ViewByName(entry.sBtnName)?.ShowMark(cCmarkImage, true);
             else if (ShouldIMarkIt(nIdx, entry.sIdx)) ViewByName(entry.sBtnName)?.ShowMark(cXmarkImage, false);
         }
+    }
+
+    /// <summary>
+    /// Shows the explanation on the panel once its question is judged (all correct answers found, or a quiz
+    /// question locked); null hides both. A question without one shows nothing.
+    /// </summary>
+    public void ShowExplanation(EnumPanelType? ePT)
+    {
+        var labels = new[] { (txtExplanation, EnumPanelType.tQuestion), (txtIExplanation, EnumPanelType.tImage) };
+        foreach (var (label, panel) in labels)
+        {
+            if (label == null) continue;
+            bool show = panel == ePT && !string.IsNullOrWhiteSpace(sExplanation);
+            if (show) label.Value = "<b>Why:</b> " + sExplanation!.Trim();
+            label.GameObject.SetActive(show);
+            // A judgement can reveal twice in a frame (the click, then the score's refresh): one scroll is enough.
+            if (show && !bBringingIntoView)
+            {
+                bBringingIntoView = true;
+                StartRoutine(BringIntoView(label.GameObject, ePT!.Value));
+            }
+        }
+    }
+
+    // Once laid out, the card scrolls the explanation up into view, but never so far that the answers leave the top.
+    private System.Collections.IEnumerator BringIntoView(SceneObject label, EnumPanelType ePT)
+    {
+        yield return null;
+        bBringingIntoView = false;
+        if (!label.ActiveInHierarchy || label.Parent?.Parent?.GetComponent<ScrollView>() is not { } view) yield break;
+        var first = Buttons(ePT).FirstOrDefault(b => b != null && b.GameObject.ActiveInHierarchy);
+        var viewRect = view.GameObject.WorldRect;
+        float need = label.WorldRect.Bottom - viewRect.Bottom;
+        float room = first != null ? first.GameObject.WorldRect.Y - viewRect.Y : need;
+        if (need > 0 && room > 0) view.ScrollOffset += Math.Min(need, room);
     }
 
     private AnswerButtonView? View(EnumPanelType ePT, string sAns) =>

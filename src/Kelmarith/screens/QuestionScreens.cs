@@ -58,6 +58,7 @@ public static class QuestionScreens
         colors.txtNormQuestion = qc.sQuestion;
         var textButtons = AnswerButtons(textStack, "BtnAns", "", abc, CardW);
         (abc.btnAns1, abc.btnAns2, abc.btnAns3, abc.btnAns4) = (textButtons[0], textButtons[1], textButtons[2], textButtons[3]);
+        abc.txtExplanation = ExplanationLabel(textStack);
         (colors.BtnNAns1, colors.BtnNAns2, colors.BtnNAns3, colors.BtnNAns4) = (textButtons[0], textButtons[1], textButtons[2], textButtons[3]);
 
         // Image panel: the diagram on top, the question and its answers scrolling under it.
@@ -71,6 +72,7 @@ public static class QuestionScreens
         colors.txtImgQuestion = qc.sImageQuestion;
         var imageButtons = AnswerButtons(imageStack, "BtnIAns", "I", abc, CardW);
         (abc.btnIAns1, abc.btnIAns2, abc.btnIAns3, abc.btnIAns4) = (imageButtons[0], imageButtons[1], imageButtons[2], imageButtons[3]);
+        abc.txtIExplanation = ExplanationLabel(imageStack);
         (colors.BtnIAns1, colors.BtnIAns2, colors.BtnIAns3, colors.BtnIAns4) = (imageButtons[0], imageButtons[1], imageButtons[2], imageButtons[3]);
         qc.ImgQuestion = Diagram(imagePanel, ibc, viewer);
 
@@ -143,6 +145,18 @@ public static class QuestionScreens
             FontSize = size, Style = FontStyle.Bold, AutoHeight = true, VerticalAlignment = VerticalAlign.Top,
             Color = sPrimaryFontColor, LineSpacing = 1.1f,
         });
+
+    /// <summary>Why the key is right, under the answers in the same scrolling stack, so it never covers them.</summary>
+    private static Text ExplanationLabel(SceneObject stack)
+    {
+        var o = stack.CreateChild("TxtExplanation");
+        var text = o.AddComponent(new Text
+        {
+            FontSize = 17, AutoHeight = true, VerticalAlignment = VerticalAlign.Top, Color = ScreenKit.Muted, LineSpacing = 1.1f,
+        });
+        o.SetActive(false);
+        return text;
+    }
 
     /// <summary>Four answer buttons: a primary-coloured frame around a light face, the caption, and the mark at the right.</summary>
     private static Button[] AnswerButtons(SceneObject stack, string prefix, string argPrefix, AnswerBtnController abc, float cardWidth)
@@ -230,7 +244,7 @@ public static class QuestionScreens
     private static SceneObject ResultsPanel(SceneObject root, QuestionController qc, ExtraPanelColorController colors)
     {
         var layer = ScreenKit.ModalLayer(root, "ResultsPanel");
-        var card = ScreenKit.Panel(layer, "PanelResultsCard", 36, 220, 408, 300, sPrimaryFontColor, 22, blocks: true);
+        var card = ScreenKit.Panel(layer, "PanelResultsCard", 36, 200, 408, 364, sPrimaryFontColor, 22, blocks: true);
         ScreenKit.Label(card, "TxtResultsTitle", 24, 18, 360, 40, "Test complete", 26, TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
         var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 64, 360, 140, "", 21, TextAlign.Center, color: sPopUpBkgColor);
         msg.GameObject.Tag = "ResultsMsg";
@@ -240,6 +254,8 @@ public static class QuestionScreens
             () => qc.OnClickShowResultsController("RECORD"), ScreenKit.OnPrimary, sPrimaryFontColor);
         colors.btnTryAgain = ScreenKit.TextButton(card, "BtnTryAgain", 212, 220, 172, 56, "Try Again",
             () => qc.OnClickShowResultsController("TRYAGAIN"), ScreenKit.OnPrimary, sPrimaryFontColor);
+        var review = ReviewPanel.Build(root, qc, layer);
+        ScreenKit.TextButton(card, "BtnReview", 24, 288, 360, 52, "Review", review.Open, ScreenKit.OnPrimary, sPrimaryFontColor);
         layer.SetActive(false);
         return layer;
     }

@@ -11,7 +11,8 @@ public class ContentCheckTests
     private static bool KnownDiagram(string name) => name == "ImgKnown";
 
     private static string[] Q(string code, string question, string answers = "1", string img = "") =>
-        Card(code, "D", "Chapter " + code, question, answers, "Yes", "No", "Maybe", "Never", img);
+        Card(code, "D", "Chapter " + code, question, answers, "Yes", "No", "Maybe", "Never", img,
+            "Why " + question, "k-" + question);
 
     /// <summary>A row of the given cells in order, unpadded.</summary>
     private static string[] Cells(params string[] cells) => cells;
@@ -39,7 +40,7 @@ public class ContentCheckTests
         var xml = Doc(Guide1, Guide2,
             Card("1.00", "D", "All Topics", "NA", "", "", ""),
             Q("1.01", "First?"), Q("1.01", "Second?", "12"), Q("1.02", "Third?", img: "ImgKnown"),
-            Card("2.01", "E", "Law", "True or false?", "2", "True", "False"));
+            Card("2.01", "E", "Law", "True or false?", "2", "True", "False", explanation: "Rule 4.", key: "bv-1"));
 
         var result = ContentCheck.Check(xml, KnownDiagram);
 
@@ -124,15 +125,25 @@ public class ContentCheckTests
     }
 
     [Fact]
-    public void RowsWithTheExplanationAndKeyCellsPass()
+    public void QuestionsNeedAnExplanationAndADistinctKeyButNaAndGuideRowsDoNot()
     {
         var xml = Doc(Guide1,
+            Card("1.00", "D", "All Topics", "NA", ""),
+            Card("1.01", "D", "C", "Eleven cells?"),
+            Card("1.01", "D", "C", "Blank explanation?", explanation: "  ", key: "n-2"),
+            Card("1.01", "D", "C", "Explained, no key?", explanation: "Because."),
             Card("1.01", "D", "C", "First?", explanation: "Because.", key: "n-1"),
-            Card("1.01", "D", "C", "Second?", explanation: "Only an explanation."));
+            Card("1.01", "D", "C", "Same key?", explanation: "Because.", key: "n-1"),
+            Card("1.01", "D", "C", "Fine?", explanation: "Because.", key: "n-3"));
 
         var result = ContentCheck.Check(xml, KnownDiagram);
 
-        Assert.True(result.Passed, string.Join("\n", result.Problems));
+        // Header 1, guide 2, NA 3; the rows that lack something are 4 to 6 and 8.
+        Assert.Equal(
+            ["4: question has no explanation (cell 12)", "4: question has no key (cell 13)",
+             "5: question has no explanation (cell 12)", "6: question has no key (cell 13)",
+             "8: key 'n-1' repeats the key of row 7"],
+            result.Problems.Select(p => $"{p.Row}: {p.Message}"));
     }
 
     [Fact]

@@ -57,8 +57,21 @@ public class XmlLoaderTests
         Assert.Null(sd.sImgName);
         Assert.Null(sd.sStreakCode);
 
-        var twelve = Load(Doc(["1.01", "D", "S", "Q", "1", "a", "b", "", "", "ImgX", "7", "ignored"]))[0];
-        Assert.Equal(("", "ImgX", "7"), (twelve.sAns3, twelve.sImgName, twelve.sStreakCode));
+        Assert.Null(sd.sExplanation);
+        Assert.Null(sd.sKey);
+    }
+
+    [Fact]
+    public void The_explanation_and_key_cells_ride_along_and_leave_the_record_cells_as_they_were()
+    {
+        string[] eleven = ["1.01", "D", "S", "Q", "1", "a", "b", "", "", "ImgX", "7"];
+        var records = Load(Doc(eleven, [.. eleven, "Why."], [.. eleven, "Why.", "nat-001", "later"], [.. eleven, "", ""]));
+
+        Assert.Equal(4, records.Count);
+        foreach (var sd in records)
+            Assert.Equal(("", "ImgX", "7", "Q"), (sd.sAns3, sd.sImgName, sd.sStreakCode, sd.sQuestion));
+        Assert.Equal([null, "Why.", "Why.", null], records.Select(r => r.sExplanation));
+        Assert.Equal([null, null, "nat-001", null], records.Select(r => r.sKey));
     }
 
     [Fact]

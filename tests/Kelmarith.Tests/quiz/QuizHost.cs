@@ -11,8 +11,8 @@ internal static class QuizHost
 {
     /// <summary>A test-domain card: the answers are named for what they are, so a test can click "right" or "wrong".</summary>
     public static string[] TestCard(string question, string answers = "1", string a1 = "right", string a2 = "wrong", string a3 = "", string a4 = "",
-        string img = "", string code = "3.1", string chapter = "Test One") =>
-        ContentXml.Card(code, "Test One", chapter, question, answers, a1, a2, a3, a4, img);
+        string img = "", string code = "3.1", string chapter = "Test One", string? explanation = null) =>
+        ContentXml.Card(code, "Test One", chapter, question, answers, a1, a2, a3, a4, img, explanation);
 
     public static string Doc(params string[][] cards) =>
         ContentXml.Doc([ContentXml.Guide("1", "National"), ContentXml.Guide("2", "Brevania"), ContentXml.Guide("3", "Test One"), .. cards]);

@@ -1,0 +1,128 @@
+using Kelmarith.Engine;
+using Kelmarith.Theme;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Quiz;
+
+/// <summary>
+/// The answer review over a finished practice test: every question of the run in run order with the
+/// candidate's choice, the correct answer and the explanation; a filter keeps only the wrong ones.
+/// It stands in for the results panel while open, and Back (or Escape) brings that panel back.
+/// </summary>
+public sealed class ReviewController : Behaviour
+{
+
+    public QuestionController? questions;
+    public SceneObject? resultsPanel;
+    public ScrollView? list;
+    public Toggle? tglWrongOnly;
+    public Text? txtSummary;
+    public Text? txtEmpty;
+    /// <summary>Width of an item in the list, and of its text inside (layout data).</summary>
+    public float fItemWidth = 420, fTextWidth = 360;
+
+    private readonly List<(ReviewItem Item, SceneObject Row)> rows = [];
+
+    public IReadOnlyList<ReviewItem> Items => rows.Select(r => r.Item).ToList();
+
+    /// <summary>Shows the review of the run just finished in place of the results panel.</summary>
+    public void Open()
+    {
+        if (questions == null) return;
+        var items = RunReview.Build(questions.quest, studyDatas, questions.scoreTrackerList, ReviewList);
+        Fill(items);
+        int right = items.Count(i => i.Right);
+        if (txtSummary != null)
+            txtSummary.Value = $"{right} of {items.Count} right, {items.Count - right} wrong";
+        tglWrongOnly?.SetIsOnWithoutNotify(false);
+        ApplyFilter(false);
+        resultsPanel?.SetActive(false);
+        GameObject.SetActive(true);
+    }
+
+    public void Back()
+    {
+        GameObject.SetActive(false);
+        resultsPanel?.SetActive(true);
+    }
+
+    /// <summary>The filter's value-changed handler: on, only the questions judged wrong stay listed.</summary>
+    public void ApplyFilter(bool wrongOnly)
+    {
+        foreach (var (item, row) in rows) row.SetActive(!wrongOnly || !item.Right);
+        txtEmpty?.GameObject.SetActive(rows.All(r => !r.Row.ActiveSelf));
+        if (txtEmpty != null)
+            txtEmpty.Value = rows.Count == 0 ? "No questions in this run." : "No wrong answers in this run.";
+        if (list != null) list.ScrollOffset = 0;
+    }
+
+    public override void Update()
+    {
+        if (list == null) return;
+        var input = Engine.Input;
+        // The arrows scroll here (the layer leaves them to us); a page is most of the view.
+        float page = Math.Max(list.WheelStep, list.ViewportHeight - list.WheelStep);
+        var steps = new[] { (Key.Up, -list.WheelStep), (Key.Down, list.WheelStep), (Key.PageUp, -page), (Key.PageDown, page) };
+        foreach (var (key, step) in steps)
+        {
+            if (!input.GetKeyDown(key)) continue;
+            input.Consume(key);
+            list.ScrollOffset += step;
+        }
+        if (input.GetKeyDown(Key.Home)) list.ScrollOffset = 0;
+        if (input.GetKeyDown(Key.End)) list.ScrollOffset = list.MaxOffset;
+    }
+
+    private void Fill(List<ReviewItem> items)
+    {
+        foreach (var (_, row) in rows) Engine.Scene.Destroy(row);
+        rows.Clear();
+        if (list?.Content is not { } content) return;
+        foreach (var item in items) rows.Add((item, Row(content, item)));
+    }
+
+    private SceneObject Row(SceneObject content, ReviewItem item)
+    {
+        var row = content.CreateChild("ReviewItem" + item.Position);
+        row.Tag = item.Right ? "ReviewRight" : "ReviewWrong";
+        row.AddComponent(new Image
+        {
+            Color = item.Right ? AnswerButtonView.FaceRight : AnswerButtonView.FaceWrong,
+            CornerRadius = 12,
+            RaycastTarget = false,
+        });
+        var marker = row.CreateChild("ImgReviewMark");
+        marker.AnchorMin = marker.AnchorMax = new System.Numerics.Vector2(1, 0);
+        marker.OffsetMin = new System.Numerics.Vector2(-40, 10);
+        marker.OffsetMax = new System.Numerics.Vector2(-10, 40);
+        marker.AddComponent(new Image
+        {
+            Sprite = item.Right ? Icons.Check : Icons.Cross,
+            Color = item.Right ? Themes.Current.MarkRight : Themes.Current.MarkWrong,
+            RaycastTarget = false,
+        });
+        var label = row.CreateChild("Label").Stretch(14, 10, fItemWidth - 14 - fTextWidth, 10).AddComponent(new Text
+        {
+            Value = Describe(item), FontSize = 16, Color = sPrimaryFontColor,
+            VerticalAlignment = VerticalAlign.Top, LineSpacing = 1.1f,
+        });
+        var spans = RichText.Parse(label.Value, label.FontSize, label.Style, label.Color, label.RichText);
+        var measurer = Engine.Services.TextMeasurer;
+        var height = TextLayout.Build(spans, fTextWidth, true, measurer, label.FontSize, label.LineSpacing).Height;
+        row.StackHeight = MathF.Ceiling(Math.Max(50, height + 20));
+        return row;
+    }
+
+    /// <summary>The item's text: its mark and place, the question, both answers, and why.</summary>
+    public static string Describe(ReviewItem item)
+    {
+        // The word keeps the text colour, readable in every theme; the card's tint and the mark tell right from wrong.
+        var mark = item.Right ? "Right" : "Wrong";
+        var chosen = !item.Answered ? "not answered" : item.Chosen.Count == 0 ? "none" : string.Join("; ", item.Chosen);
+        var text = $"<b>{mark}   Question {item.Position}</b>\n<b>{item.Question}</b>\n"
+            + (item.Chosen.Count > 1 ? "Your answers: " : "Your answer: ") + chosen + "\n"
+            + (item.Correct.Count > 1 ? "Correct answers: " : "Correct answer: ") + string.Join("; ", item.Correct);
+        if (!string.IsNullOrWhiteSpace(item.Explanation)) text += "\n<i>Why:</i> " + item.Explanation.Trim();
+        return text;
+    }
+}
