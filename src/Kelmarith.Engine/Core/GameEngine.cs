@@ -184,6 +184,9 @@ public sealed class GameEngine : IDisposable
         set => focus.Set(value);
     }
 
+    /// <summary>Moves the focus to the next (1) or previous (-1) control, as Tab and Shift+Tab do.</summary>
+    public void MoveFocus(int step) => focus.Move(step);
+
     /// <summary>
     /// Clicks the control as a pointer click on its centre would: it must be active, interactable and not
     /// covered; it becomes the selected object and its click runs. Keys that press buttons come here.

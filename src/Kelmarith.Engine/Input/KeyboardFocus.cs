@@ -49,6 +49,8 @@ internal sealed class KeyboardFocus
         return true;
     }
 
+    public void Move(int step) => Move(step, engine.TopModal);
+
     private void Move(int step, ModalLayer? modal)
     {
         var order = Candidates(modal);

@@ -80,6 +80,36 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void The_keyboard_alone_reaches_every_control_toggles_with_space_and_steps_a_focused_slider()
+    {
+        var (host, store) = OpenSettings();
+        string? Focused() => host.Engine.Focused?.GameObject.Name;
+
+        // Down walks the controls as Tab does, and comes round to the first again.
+        var seen = new List<string>();
+        for (int i = 0; i < 20; i++)
+        {
+            host.Press(Key.Down);
+            if (Focused() is not { } name || seen.Contains(name)) break;
+            seen.Add(name);
+        }
+        Assert.Equal(seen[0], Focused());
+        foreach (var control in new[] { "TglSounds", "TglMoveAfter", "SldMoveAfter", "TglQuizAuto", "BtnResetScores" })
+            Assert.Contains(control, seen);
+
+        while (Focused() != "SldMoveAfter") host.Press(Key.Down);
+        host.Press(Key.Right);
+        host.Press(Key.Space);   // nothing to press on a slider: it must not jump to its middle (5)
+        Assert.Equal(("4 Seconds", 4), (host.TextOf("TxtMoveAfter"), store.GetInt("SEC_MOVEAFTER", -1)));
+
+        host.Press(Key.Up);
+        Assert.Equal("TglMoveAfter", Focused());
+        host.Press(Key.Space);
+        Assert.False(IsOn(host, "TglMoveAfter"));
+        Assert.Equal(0, store.GetInt("MOVEAFTER", -1));
+    }
+
+    [Fact]
     public void Lengths_are_stored_as_whole_seconds_and_the_arrow_keys_move_the_slider_last_used()
     {
         var (host, store) = OpenSettings();
