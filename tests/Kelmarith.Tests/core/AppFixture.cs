@@ -15,7 +15,7 @@ internal static class AppFixture
     /// <summary>Hands the host to the fixture, which disposes it when the test ends.</summary>
     public static HeadlessHost Track(HeadlessHost host)
     {
-        started.Add(host);
+        lock (started) started.Add(host);
         return host;
     }
 
@@ -29,8 +29,13 @@ internal static class AppFixture
     /// <summary>Disposes the hosts the fixture started that are still running.</summary>
     public static void EndHosts()
     {
-        foreach (var host in started) host.Dispose();
-        started.Clear();
+        HeadlessHost[] ending;
+        lock (started)
+        {
+            ending = started.ToArray();
+            started.Clear();
+        }
+        foreach (var host in ending) host.Dispose();
     }
 
     /// <summary>Defaults back and the static hooks as shipped; running hosts are left alone.</summary>
