@@ -77,29 +77,19 @@ public sealed partial class MenuController : Behaviour
         questionCountLabel?.GameObject.SetActive(counter);
     }
 
-    public void MainScene()
-    {
-        ShowBar(true, true, true, true, true, false, false, false);
-        BuildDomainButtons(DomainRank.Main);
-        bSkipSoundOnLoad = true;
-        OnClickDomain("1");
-        bSkipSoundOnLoad = false;
-        StretchListArea();
-    }
+    public void MainScene() => ListScene(back: false, DomainRank.Main, "1");
 
-    public void DomainScene()
-    {
-        ShowBar(true, true, true, true, true, true, false, false);
-        BuildDomainButtons(DomainRank.Domains);
-        bSkipSoundOnLoad = true;
-        OnClickDomain("00");
-        bSkipSoundOnLoad = false;
-        StretchListArea();
-    }
+    public void DomainScene() => ListScene(back: true, DomainRank.Domains, "00");
 
-    // The list area reaches the far corner of its container.
-    private void StretchListArea()
+    // Both list screens: the bar (Back only below the main menu), the list, its first entry picked silently.
+    private void ListScene(bool back, DomainRank rank, string first)
     {
+        ShowBar(true, true, true, true, true, back, false, false);
+        BuildDomainButtons(rank);
+        bSkipSoundOnLoad = true;
+        OnClickDomain(first);
+        bSkipSoundOnLoad = false;
+        // The list area reaches the far corner of its container.
         if (tfContentViewer?.Parent is { } area) area.AnchorMax = new System.Numerics.Vector2(1f, 1f);
     }
 
