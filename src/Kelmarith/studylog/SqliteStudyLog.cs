@@ -43,6 +43,8 @@ public sealed class SqliteStudyLog : IStudyLog
         this.now = now ?? (() => DateTime.Now);
         this.restored = restored;
         opening = tail = Task.Run(Open);
+        // A step of its own, so readers waiting for the opening do not wait for the copy too.
+        Then(BackUpIfDue);
     }
 
     public string FilePath => path;
@@ -130,7 +132,6 @@ public sealed class SqliteStudyLog : IStudyLog
                 Drop();
                 stored = Recover(e.Message);
             }
-            BackUpIfDue();
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {

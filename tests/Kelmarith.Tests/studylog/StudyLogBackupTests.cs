@@ -139,6 +139,7 @@ public class StudyLogBackupTests : IDisposable
 
         var host = AppFixture.Start(dataFolder: folder, now: Day(5));
         Assert.Equal(["d1"], StudyLogs.Current!.Answers().Select(a => a.Key));
+        StudyLogs.Current.Flush();
         host.Step(2); // the log reads on a worker; its notice comes on a later frame
         Assert.NotNull(host.Find(NoticePanel.Name));
         Assert.Contains("study log could not be read", host.TextOf("TxtNotice"));
