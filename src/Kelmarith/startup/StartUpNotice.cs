@@ -19,8 +19,13 @@ public static class StartUpNotice
     public static void Add(string message)
     {
         string? seen;
-        do seen = Pending;
-        while (Interlocked.CompareExchange(ref pending, seen == null ? message : seen + "\n\n" + message, seen) != seen);
+        string joined;
+        do
+        {
+            seen = Pending;
+            joined = seen == null ? message : seen + "\n\n" + message;
+        }
+        while (Interlocked.CompareExchange(ref pending, joined, seen) != seen);
     }
 
     public static string? Take() => Interlocked.Exchange(ref pending, null);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kelmarith.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace Kelmarith.StudyLog;
@@ -120,18 +121,16 @@ public sealed class SqliteStudyLog : IStudyLog
         var stored = new List<LoggedAnswer>();
         try
         {
-            try
-            {
-                connection = StudyLogSchema.Connect(path);
-                StudyLogSchema.Migrate(connection);
-                StudyLogFile.Check(connection);
-                stored = StudyLogFile.ReadAll(connection);
-            }
-            catch (SqliteException e) when (StudyLogFile.IsDamage(e))
-            {
-                Drop();
-                stored = Recover(e.Message);
-            }
+            connection = StudyLogSchema.Connect(path);
+            StudyLogSchema.Migrate(connection);
+            StudyLogFile.Check(connection);
+            stored = StudyLogFile.ReadAll(connection);
+        }
+        catch (SqliteException e) when (StudyLogFile.IsDamage(e))
+        {
+            Drop();
+            // Catches its own failures: an exception from here would pass the catch below.
+            stored = Recover(e.Message);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -149,6 +148,8 @@ public sealed class SqliteStudyLog : IStudyLog
     private List<LoggedAnswer> Recover(string why)
     {
         var kept = StudyLogFile.KeepAside(path, DamagedSuffix);
+        // Only this process opens the folder's log, so a temporary found now is a leftover of a killed restore.
+        AtomicFile.RemoveLeftovers(path);
         var keptAs = kept ? "it is kept as " + FileName + DamagedSuffix + " and " : "";
         if (!kept || !StudyLogBackups.TryRestore(path, out var restoredConnection, out var stored, out var day))
         {

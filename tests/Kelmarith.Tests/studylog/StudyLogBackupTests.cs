@@ -29,7 +29,8 @@ public class StudyLogBackupTests : IDisposable
     private SqliteStudyLog Log(List<string>? told = null, List<DateTime>? restored = null) =>
         new(folder, told == null ? null : told.Add, () => today, restored == null ? null : restored.Add);
 
-    private static LoggedAnswer A(string key) => new(key, "1.01", StudyMode.Flash, true, new DateTime(2026, 12, 1, 9, 0, 0), 2, 1);
+    private static LoggedAnswer A(string key) =>
+        new(key, "1.01", StudyMode.Flash, true, new DateTime(2026, 12, 1, 9, 0, 0), 2, 1);
 
     /// <summary>Opens the log on the day and records one answer named after it.</summary>
     private void RecordOn(int d)
@@ -45,7 +46,12 @@ public class StudyLogBackupTests : IDisposable
 
     private static string[] KeysIn(string file)
     {
-        var text = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        var text = new SqliteConnectionStringBuilder
+        {
+            DataSource = file,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        };
         using var c = new SqliteConnection(text.ToString());
         c.Open();
         using var cmd = c.CreateCommand();
@@ -144,7 +150,8 @@ public class StudyLogBackupTests : IDisposable
         Assert.NotNull(host.Find(NoticePanel.Name));
         Assert.Contains("study log could not be read", host.TextOf("TxtNotice"));
         Assert.Contains("backup of " + Day(2).ToString("D"), host.TextOf("TxtNotice"));
-        Assert.Equal(["studylog.db.2026-12-02", "studylog.db.2026-12-05"], BackupNames().Where(n => n.StartsWith("studylog")));
+        var logBackups = BackupNames().Where(n => n.StartsWith("studylog"));
+        Assert.Equal(["studylog.db.2026-12-02", "studylog.db.2026-12-05"], logBackups);
         host.Click("BtnNoticeOk");
         host.Step(2);
         Assert.Null(host.Find(NoticePanel.Name));
