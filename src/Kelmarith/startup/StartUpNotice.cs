@@ -2,16 +2,31 @@ namespace Kelmarith.Startup;
 
 /// <summary>
 /// A message start-up leaves for the user, shown once by the main screen's notice panel; taking it
-/// clears it, so the user is told once per start.
+/// clears it, so the user is told once per start. The study log opens on a worker and may add its
+/// message after the panel has looked, so adding and taking are safe across threads.
 /// </summary>
 public static class StartUpNotice
 {
-    public static string? Pending { get; set; }
+    private static string? pending;
 
-    public static string? Take()
+    public static string? Pending
     {
-        var message = Pending;
-        Pending = null;
-        return message;
+        get => Volatile.Read(ref pending);
+        set => Volatile.Write(ref pending, value);
     }
+
+    /// <summary>Adds a message after any already pending, a blank line between.</summary>
+    public static void Add(string message)
+    {
+        string? seen;
+        string joined;
+        do
+        {
+            seen = Pending;
+            joined = seen == null ? message : seen + "\n\n" + message;
+        }
+        while (Interlocked.CompareExchange(ref pending, joined, seen) != seen);
+    }
+
+    public static string? Take() => Interlocked.Exchange(ref pending, null);
 }

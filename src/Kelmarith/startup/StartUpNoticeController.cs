@@ -10,14 +10,23 @@ public sealed class StartUpNoticeController : Behaviour
     public Button? btnOk;
 
     // Start, not Awake: start-up runs in the loader's Awake and leaves the notice there.
-    public override void Start()
+    public override void Start() => Show();
+
+    // A message that comes later (the study log is read on a worker) is shown when it arrives.
+    public override void Update()
     {
-        if (StartUpNotice.Take() is not { } message || panel == null) return;
-        if (txtNotice != null) txtNotice.Value = message;
+        if (StartUpNotice.Pending != null) Show();
+    }
+
+    public void OnClickClose() => panel?.SetActive(false);
+
+    private void Show()
+    {
+        if (panel == null || StartUpNotice.Take() is not { } message) return;
+        var showing = panel.ActiveSelf && txtNotice is { Value.Length: > 0 };
+        if (txtNotice != null) txtNotice.Value = showing ? txtNotice.Value + "\n\n" + message : message;
         panel.SetActive(true);
         // The panel is a modal layer: Escape presses OK, and with the focus on OK so does Enter.
         if (btnOk != null) Engine.Focused = btnOk;
     }
-
-    public void OnClickClose() => panel?.SetActive(false);
 }

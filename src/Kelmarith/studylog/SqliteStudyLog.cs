@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kelmarith.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace Kelmarith.StudyLog;
@@ -6,8 +7,10 @@ namespace Kelmarith.StudyLog;
 /// <summary>
 /// The study log in "studylog.db" in the data folder: SQLite with write-ahead logging, one transaction
 /// per answer. Opening and every write run in order on a worker, so neither start-up nor judging waits
-/// for the disk. A file that is no readable log is kept aside and a fresh one started; when no file can
-/// be used at all, the answers of the session are kept in memory only. Nothing here throws at the app.
+/// for the disk. The first opening or write of a day copies the log into the day's backup. A file that is
+/// no readable log is kept aside and the newest good backup brought back, or else a fresh one started;
+/// when no file can be used at all, the answers of the session are kept in memory only. Nothing here
+/// throws at the app.
 /// </summary>
 public sealed class SqliteStudyLog : IStudyLog
 {
@@ -16,6 +19,8 @@ public sealed class SqliteStudyLog : IStudyLog
 
     private readonly string path;
     private readonly Action<string> report;
+    private readonly Func<DateTime> now;
+    private readonly Action<DateTime>? restored;
     private readonly object gate = new();
     private readonly List<LoggedAnswer> answers = new();
     private readonly Task opening;
@@ -24,14 +29,23 @@ public sealed class SqliteStudyLog : IStudyLog
     private volatile bool ready;
     private bool disposed;
     private bool writeFailureReported;
+    private bool backupFailureReported;
+    private DateTime backedUpOn;
 
     /// <param name="folder">The data folder.</param>
     /// <param name="report">Where a problem is told once; standard error when not given.</param>
-    public SqliteStudyLog(string folder, Action<string>? report = null)
+    /// <param name="now">The calendar clock that dates the backups; the system's when not given.</param>
+    /// <param name="restored">Told, on the worker, the day of the backup a damaged log was brought back from.</param>
+    public SqliteStudyLog(string folder, Action<string>? report = null, Func<DateTime>? now = null,
+        Action<DateTime>? restored = null)
     {
         path = Path.Combine(folder, FileName);
         this.report = report ?? (m => Console.Error.WriteLine("kelmarith: " + m));
+        this.now = now ?? (() => DateTime.Now);
+        this.restored = restored;
         opening = tail = Task.Run(Open);
+        // A step of its own, so readers waiting for the opening do not wait for the copy too.
+        Then(BackUpIfDue);
     }
 
     public string FilePath => path;
@@ -70,7 +84,12 @@ public sealed class SqliteStudyLog : IStudyLog
         {
             if (disposed) return;
             answers.Clear();
-            Then(() => Execute("DELETE FROM answers"));
+            Then(() =>
+            {
+                Execute("DELETE FROM answers");
+                // On the worker, after any backup queued before: none outlives the clearing.
+                StudyLogBackups.Clear(path);
+            });
         }
     }
 
@@ -110,7 +129,8 @@ public sealed class SqliteStudyLog : IStudyLog
         catch (SqliteException e) when (StudyLogFile.IsDamage(e))
         {
             Drop();
-            StartFresh(e.Message);
+            // Catches its own failures: an exception from here would pass the catch below.
+            stored = Recover(e.Message);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -124,15 +144,32 @@ public sealed class SqliteStudyLog : IStudyLog
         }
     }
 
-    private void StartFresh(string why)
+    // The damaged file goes aside; the newest good backup takes its place, else a fresh log.
+    private List<LoggedAnswer> Recover(string why)
     {
         var kept = StudyLogFile.KeepAside(path, DamagedSuffix);
+        // Only this process opens the folder's log, so a temporary found now is a leftover of a killed restore.
+        AtomicFile.RemoveLeftovers(path);
+        var keptAs = kept ? "it is kept as " + FileName + DamagedSuffix + " and " : "";
+        if (!kept || !StudyLogBackups.TryRestore(path, out var restoredConnection, out var stored, out var day))
+        {
+            StartFresh(why, keptAs);
+            return [];
+        }
+        connection = restoredConnection;
+        report("the study log could not be read (" + why + "); " + keptAs + "it is brought back from the backup of "
+            + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        restored?.Invoke(day);
+        return stored;
+    }
+
+    private void StartFresh(string why, string keptAs)
+    {
         try
         {
             connection = StudyLogSchema.Connect(path);
             StudyLogSchema.Migrate(connection);
-            report("the study log could not be read (" + why + "); " + (kept ? "it is kept as " + FileName + DamagedSuffix + " and " : "")
-                + "a fresh one is started");
+            report("the study log could not be read (" + why + "); " + keptAs + "a fresh one is started");
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -148,9 +185,25 @@ public sealed class SqliteStudyLog : IStudyLog
         connection = null;
     }
 
+    // The first opening or write of each day copies the log as it stood; a failed copy never stops a write.
+    private void BackUpIfDue()
+    {
+        var today = now().Date;
+        if (connection == null || backedUpOn == today) return;
+        backedUpOn = today;
+        try { StudyLogBackups.Take(connection, path, today); }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            if (backupFailureReported) return;
+            backupFailureReported = true;
+            report("the study log could not be backed up (" + e.Message + ")");
+        }
+    }
+
     private void Write(LoggedAnswer a)
     {
         if (connection == null) return;
+        BackUpIfDue();
         try
         {
             using var tx = connection.BeginTransaction();

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Kelmarith.Core;
 using Kelmarith.Engine;
+using Kelmarith.Startup;
 
 namespace Kelmarith.StudyLog;
 
@@ -13,7 +15,7 @@ public static class StudyLogs
     private static GameEngine? owner;
 
     /// <summary>Tests may put another log in place for the running engine.</summary>
-    internal static Func<string, IStudyLog> Factory = folder => new SqliteStudyLog(folder);
+    internal static Func<string, IStudyLog> Factory = Create;
 
     /// <summary>The log of the running engine; null when no engine is running.</summary>
     public static IStudyLog? Current
@@ -32,6 +34,16 @@ public static class StudyLogs
 
     /// <summary>Starts reading the log in the background.</summary>
     public static void Open() => _ = Current;
+
+    // Dated by the engine's clock; a restore is told on the main screen too, in the culture of the app's thread.
+    private static SqliteStudyLog Create(string folder)
+    {
+        var clock = AppServices.Current.Services.Clock;
+        var culture = CultureInfo.CurrentCulture;
+        return new SqliteStudyLog(folder, now: () => clock.Now, restored: day => StartUpNotice.Add(
+            "Your study log could not be read, so your answers were brought back from the backup of "
+            + day.ToString("D", culture) + "."));
+    }
 
     private static void Close(GameEngine engine, IStudyLog opened)
     {

@@ -1,0 +1,126 @@
+using System.Globalization;
+using Kelmarith.Engine;
+using Kelmarith.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Kelmarith.StudyLog;
+
+/// <summary>
+/// Daily copies of the log in the data folder's "backups" folder, named "studylog.db.yyyy-MM-dd" like the
+/// score file's, the newest <see cref="DailyBackups.DaysKept"/> kept. Copies are SQLite's own snapshot
+/// (VACUUM INTO), never the bytes of the open file, whose latest answers may sit in the write-ahead log.
+/// </summary>
+internal static class StudyLogBackups
+{
+    /// <summary>
+    /// Copies the log as it stands into the day's backup, when the day has none and the log holds an answer;
+    /// an empty log has nothing to bring back and would only push a good copy out.
+    /// </summary>
+    public static void Take(SqliteConnection connection, string path, DateTime today)
+    {
+        var target = PathFor(path, today);
+        if (File.Exists(target) || !HasAnswers(connection)) return;
+        Directory.CreateDirectory(DailyBackups.FolderOf(path));
+        AtomicFile.RemoveLeftovers(target);
+        // Written under a temporary name first, so a kill mid-copy never leaves a short backup.
+        var temporary = AtomicFile.TemporaryPathFor(target);
+        try
+        {
+            using (var cmd = connection.CreateCommand())
+            {
+                cmd.CommandText = "VACUUM INTO $target";
+                cmd.Parameters.AddWithValue("$target", temporary);
+                cmd.ExecuteNonQuery();
+            }
+            // SQLite does not flush the copy to disk itself.
+            using (var written = new FileStream(temporary, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+                written.Flush(flushToDisk: true);
+            File.Move(temporary, target);
+        }
+        finally
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+        }
+        foreach (var (old, _) in DailyBackups.Newest(path).Skip(DailyBackups.DaysKept)) File.Delete(old);
+    }
+
+    /// <summary>
+    /// Puts the newest backup that opens, passes SQLite's integrity check and reads in the place of the log,
+    /// whose files must already be moved aside; a backup that fails is passed over and left where it is.
+    /// </summary>
+    public static bool TryRestore(string path, out SqliteConnection? connection, out List<LoggedAnswer> answers,
+        out DateTime day)
+    {
+        foreach (var (backup, backupDay) in DailyBackups.Newest(path))
+        {
+            SqliteConnection? opened = null;
+            try
+            {
+                CopyInPlace(backup, path);
+                opened = StudyLogSchema.Connect(path);
+                CheckIntegrity(opened);
+                StudyLogSchema.Migrate(opened);
+                answers = StudyLogFile.ReadAll(opened);
+                connection = opened;
+                day = backupDay;
+                return true;
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException
+                or InvalidDataException)
+            {
+                opened?.Dispose();
+                RemoveLogFiles(path);
+            }
+        }
+        connection = null;
+        answers = [];
+        day = default;
+        return false;
+    }
+
+    /// <summary>Deletes every backup of the log; false when one could not be deleted.</summary>
+    public static bool Clear(string path) => DailyBackups.Clear(path);
+
+    private static bool HasAnswers(SqliteConnection connection)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT EXISTS (SELECT 1 FROM answers)";
+        return Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
+    }
+
+    // The full check, not the quick one the log's own opening runs: a restore happens at most once a start.
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "PRAGMA integrity_check";
+        var result = cmd.ExecuteScalar() as string;
+        if (result != "ok") throw new InvalidDataException("integrity check: " + result);
+    }
+
+    // Copied, not moved: the backup stays for a later restore should this copy be damaged too.
+    private static void CopyInPlace(string backup, string path)
+    {
+        var temporary = AtomicFile.TemporaryPathFor(Path.GetFullPath(path));
+        try
+        {
+            File.Copy(backup, temporary);
+            File.Move(temporary, path, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+        }
+    }
+
+    private static void RemoveLogFiles(string path)
+    {
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+        {
+            try { File.Delete(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static string PathFor(string path, DateTime day) => Path.Combine(DailyBackups.FolderOf(path),
+        Path.GetFileName(path) + "." + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+}
