@@ -15,7 +15,7 @@ public static class NoticePanel
         holder.Stretch();
         var layer = ScreenKit.ModalLayer(holder, Name);
         var card = ScreenKit.Panel(layer, "PanelNoticeCard", 36, 230, 408, 300, sPrimaryFontColor, 22, blocks: true);
-        ScreenKit.Label(card, "TxtNoticeTitle", 24, 16, 360, 40, "Scores", 26, TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
+        ScreenKit.Label(card, "TxtNoticeTitle", 24, 16, 360, 40, "Your records", 26, TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
         var text = ScreenKit.Label(card, "TxtNotice", 24, 60, 360, 150, "", 19, TextAlign.Center, color: sPopUpBkgColor);
         text.MinFontSize = 13;
         text.RichText = false;
