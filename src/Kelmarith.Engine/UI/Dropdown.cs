@@ -16,6 +16,8 @@ public sealed class Dropdown : Selectable
     public float ItemFontSize { get; set; } = 18;
     public Color ItemColor { get; set; } = Color.White;
     public Color ItemTextColor { get; set; } = Color.Black;
+    /// <summary>Face of the option now chosen; null darkens the item colour (unseen on a dark item colour).</summary>
+    public Color? SelectedItemColor { get; set; }
 
     public bool IsOpen => list != null;
 
@@ -50,6 +52,9 @@ public sealed class Dropdown : Selectable
     {
         if (IsOpen || Options.Count == 0) return;
         var r = GameObject.WorldRect;
+        // Read before the list's modal layer exists: from then on only its items count as focused.
+        var engine = GameObject.Engine;
+        bool keyboard = engine != null && engine.Focused == this;
         var canvas = Engine?.CanvasSize ?? new Vector2(480, 800);
 
         blocker = new SceneObject("DropdownBlocker") { Overlay = true, ScreenSpace = true };
@@ -58,30 +63,42 @@ public sealed class Dropdown : Selectable
         blocker.AddComponent<Button>().OnClick.AddListener(Close);
         GameObject.AddChild(blocker);
 
-        float h = Options.Count * ItemHeight;
+        // The items sit inside a one-pixel frame so the list's outline stays visible around them.
+        float h = Options.Count * ItemHeight + 2;
         float y = r.Bottom + h <= canvas.Y ? r.Bottom : Math.Max(0, r.Y - h);
         list = new SceneObject("DropdownList") { Overlay = true, ScreenSpace = true };
         list.SetRect(r.X, y, r.W, Math.Min(h, canvas.Y));
         list.AddComponent(new Image { Color = ItemColor, OutlineColor = ItemTextColor, OutlineWidth = 1 });
+        // The open list owns the keyboard: arrows walk the options, Enter picks one, Escape closes it.
+        list.AddComponent(new ModalLayer { OnEscape = Close });
+        Button? chosen = null;
         for (int i = 0; i < Options.Count; i++)
         {
             int index = i;
-            var item = list.CreateChild("DropdownItem" + i).SetRect(0, i * ItemHeight, r.W, ItemHeight);
-            item.AddComponent(new Image { Color = i == value ? ItemColor.Multiply(new Color(0.85f, 0.9f, 1f)) : ItemColor });
-            item.AddComponent<Button>().OnClick.AddListener(() => { Close(); Value = index; });
+            var item = list.CreateChild("DropdownItem" + i).SetRect(1, 1 + i * ItemHeight, r.W - 2, ItemHeight);
+            var face = i == value ? SelectedItemColor ?? ItemColor.Multiply(new Color(0.85f, 0.9f, 1f)) : ItemColor;
+            item.AddComponent(new Image { Color = face });
+            var button = item.AddComponent<Button>();
+            button.OnClick.AddListener(() => { Close(); Value = index; });
+            if (i == value) chosen = button;
             item.CreateChild("Label").Stretch(12, 0, 8, 0).AddComponent(new Text
             {
                 Value = Options[i], FontSize = ItemFontSize, Color = ItemTextColor, Wrap = false, BestFit = true,
             });
         }
         GameObject.AddChild(list);
+        if (keyboard) engine!.Focused = chosen;
     }
 
     public void Close()
     {
         var s = GameObject.Scene;
+        var engine = GameObject.Engine;
+        bool held = list != null && engine?.Focused is { } f && f.GameObject.IsDescendantOf(list);
         if (list != null) s?.Destroy(list);
         if (blocker != null) s?.Destroy(blocker);
         list = blocker = null;
+        // The keyboard carries on from the box when it was walking the list.
+        if (held) engine!.Focused = this;
     }
 }

@@ -37,7 +37,8 @@ public sealed class DiagramViewer : Behaviour
     public override void Update()
     {
         var input = Engine.Input;
-        bool modal = Engine.Scene.Find("QuitPanel") != null || Engine.Scene.Find("ResultsPanel") != null;
+        // Any panel on a modal layer (quit, results, the key list) covers the diagram, and the glass with it.
+        bool modal = Engine.TopModal != null;
         bool enlarged = ibc?.bImageSize == true;
         if (!modal && input.GetKeyDown(Key.M))
         {

@@ -16,10 +16,12 @@ public static class ScoreScreen
         var sc = body.AddComponent(new ScoreController());
         sc.btnChart = Tab(body, "BtnChart", 12, "History", () => sc.OnClickPanel("CHART"), out sc.txtBtnChart);
         sc.btnSummary = Tab(body, "BtnSummary", 234, "Summary", () => sc.OnClickPanel("SUMMARY"), out sc.txtBtnSummary);
-        float panelHeight = body.FixedHeight - 60 - 126 - StudyCalendarView.Height;
-        BuildChartPanel(body, sc, panelHeight);
+        // The calendar goes with the graph on the history tab; the summary list takes its room on its own tab.
+        float graphHeight = body.FixedHeight - 60 - 126 - StudyCalendarView.Height;
+        float panelHeight = graphHeight + 2 + StudyCalendarView.Height;
+        var chart = BuildChartPanel(body, sc, graphHeight, panelHeight);
+        StudyCalendarView.Build(chart, graphHeight + 2);
         BuildSummaryPanel(body, sc, panelHeight);
-        StudyCalendarView.Build(body, 60 + panelHeight + 2);
 
         ScreenKit.TextButton(body, "BtnExport", 12, body.FixedHeight - 116, 200, 38, "Export CSV + PNG", sc.OnClickExport, size: 17);
         ScreenKit.Label(body, "TxtExportNote", 222, body.FixedHeight - 116, Width - 234, 38, "history and graph files", 13,
@@ -32,17 +34,23 @@ public static class ScoreScreen
     private static Button Tab(SceneObject body, string name, float x, string caption, Action onClick, out Text? label)
     {
         var o = body.CreateChild(name).SetRect(x, 10, 210, 40);
-        o.AddComponent(new Image { Color = ScreenKit.Card, CornerRadius = 12, OutlineColor = ScreenKit.Outline, OutlineWidth = 2 });
+        o.AddComponent(new Image { Color = Color.White, CornerRadius = 12, OutlineColor = ScreenKit.Outline, OutlineWidth = 2 });
         // The tab on show cannot be pressed; it wears the selected colour rather than looking disabled.
-        var b = o.AddComponent(new Button { DisabledTint = ScreenKit.Selected });
+        // Tints multiply the white face, so each state shows its own colour even on a dark card.
+        var theme = Themes.Current;
+        var b = o.AddComponent(new Button
+        {
+            NormalTint = ScreenKit.Card, HighlightedTint = ScreenKit.Card.Multiply(theme.HoverTint),
+            PressedTint = ScreenKit.Card.Multiply(theme.PressedTint), DisabledTint = ScreenKit.Selected,
+        });
         b.OnClick.AddListener(onClick);
         label = ScreenKit.Label(o, "Label", 8, 2, 194, 36, caption, 19, TextAlign.Center, FontStyle.Bold);
         return b;
     }
 
-    private static void BuildChartPanel(SceneObject body, ScoreController sc, float height)
+    private static SceneObject BuildChartPanel(SceneObject body, ScoreController sc, float height, float panelHeight)
     {
-        var panel = body.CreateChild("PanelChart").SetRect(0, 60, Width, height);
+        var panel = body.CreateChild("PanelChart").SetRect(0, 60, Width, panelHeight);
         sc.PanelChart = panel;
         sc.txtTestLabel = ScreenKit.Label(panel, "TxtTestLabel", 14, 0, 120, 40, "Practice test", 16);
         var box = panel.CreateChild("DdTestResult").SetRect(134, 0, Width - 146, 40);
@@ -50,7 +58,11 @@ public static class ScoreScreen
         var caption = ScreenKit.Label(box, "Label", 12, 0, Width - 146 - 44, 40, "", 16);
         caption.RaycastTarget = false;
         ScreenKit.Label(box, "Arrow", Width - 146 - 30, 0, 20, 40, "\u25BC", 12, TextAlign.Center).RaycastTarget = false;
-        var dd = box.AddComponent(new Dropdown { CaptionText = caption, ItemFontSize = 16, ItemColor = ScreenKit.Card, ItemTextColor = sPrimaryFontColor });
+        var dd = box.AddComponent(new Dropdown
+        {
+            CaptionText = caption, ItemFontSize = 16, ItemColor = ScreenKit.Card, ItemTextColor = sPrimaryFontColor,
+            SelectedItemColor = ScreenKit.Selected,
+        });
         dd.OnValueChanged.AddListener(sc.OnValueChanged_Dropdown);
         sc.ddTestResult = dd;
 
@@ -66,6 +78,7 @@ public static class ScoreScreen
 
         sc.txtNoData = ScreenKit.Label(panel, "TxtNoData", 60, 50 + (height - 54) / 2 - 60, Width - 120, 60,
             "No scores yet for this test.\nTake it to see your progress.", 16, TextAlign.Center, FontStyle.Bold);
+        return panel;
     }
 
     private static void BuildSummaryPanel(SceneObject body, ScoreController sc, float height)

@@ -150,6 +150,7 @@ public static class SettingsScreen
         var dd = box.AddComponent(new Dropdown
         {
             CaptionText = caption, ItemFontSize = 17, ItemColor = ScreenKit.Card, ItemTextColor = sPrimaryFontColor,
+            SelectedItemColor = ScreenKit.Selected,
         });
         dd.AddOptions(Themes.Names);
         dd.OnValueChanged.AddListener(_ => sc.OnValueChangeTheme());

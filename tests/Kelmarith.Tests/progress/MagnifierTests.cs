@@ -87,6 +87,21 @@ public class MagnifierTests
     }
 
     [Fact]
+    public void TheGlassHidesWhileTheKeyListCoversTheDiagram()
+    {
+        var host = ViewerHost.Open();
+        var glass = host.Scene.FindIncludingInactive("Magnifier")!;
+        host.MoveTo(240, 300);
+        Assert.True(glass.ActiveInHierarchy);
+
+        host.Press(Key.F1);
+        Assert.False(glass.ActiveInHierarchy);
+        host.Press(Key.Escape);
+        host.MoveTo(240, 301);
+        Assert.True(glass.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void NextWithoutAnEnlargedDiagramPlaysNoRestore()
     {
         var host = ViewerHost.Open(enlarge: false);
