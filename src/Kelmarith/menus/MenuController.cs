@@ -191,11 +191,19 @@ public sealed partial class MenuController : Behaviour
     public void OnClickNext()
     {
         Play(SoundController.SoundType.NEXT);
-        var image = Engine.Scene.FindWithTag("QuestionController")?.GetComponent<ImageBtnController>();
-        if (image is { bImageSize: true }) image.ResetImage();
+        RestoreEnlargedImage();
         if (!IsQuestionScene(enumScene)) return;
         bNextPressedStopTimer = true;
         OnPrevNextQuestionController("NEXT");
+    }
+
+    /// <summary>Puts an enlarged diagram back in its card; false when none was enlarged.</summary>
+    public bool RestoreEnlargedImage()
+    {
+        var image = Engine.Scene.FindWithTag("QuestionController")?.GetComponent<ImageBtnController>();
+        if (image is not { bImageSize: true }) return false;
+        image.ResetImage();
+        return true;
     }
 
     public void OnClickExit()

@@ -5,7 +5,8 @@ namespace Kelmarith.Menus;
 
 /// <summary>
 /// Keyboard for the menus and the bar: Up and Down move through the list, Enter launches,
-/// Escape goes back where Back is shown (on question screens it is Exit), Left and Right page cards.
+/// Escape goes back where Back is shown (on question screens it closes an enlarged diagram, else it is Exit),
+/// Left and Right page cards.
 /// Buttons are pressed through the engine's click; an open panel owns the keyboard on its own.
 /// </summary>
 public sealed class MenuKeys : Behaviour
@@ -21,7 +22,9 @@ public sealed class MenuKeys : Behaviour
         if (input.GetKeyDown(Key.Escape))
         {
             input.Consume(Key.Escape);
-            Press(IsQuestionScreen() ? mc.exitBtn : mc.prevBtn);
+            // On a question screen Escape first returns from an enlarged diagram, as Next does.
+            if (!IsQuestionScreen()) Press(mc.prevBtn);
+            else if (!mc.RestoreEnlargedImage()) Press(mc.exitBtn);
         }
         if (input.GetKeyDown(Key.Up)) mc.MoveSelection(-1);
         if (input.GetKeyDown(Key.Down)) mc.MoveSelection(1);

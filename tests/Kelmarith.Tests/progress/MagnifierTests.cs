@@ -87,6 +87,23 @@ public class MagnifierTests
     }
 
     [Fact]
+    public void EscapeOnAnEnlargedDiagramReturnsToTheQuestionAndOnlyThenOffersToLeave()
+    {
+        var host = ViewerHost.Open();
+        Assert.True(host.Get("BtnEnlarge").Scene!.FindWithTag("QuestionController")!
+            .GetComponent<Kelmarith.Progress.ImageBtnController>()!.bImageSize);
+
+        host.Press(Key.Escape);
+        host.Advance(1);
+        var ibc = host.Scene.FindWithTag("QuestionController")!.GetComponent<Kelmarith.Progress.ImageBtnController>()!;
+        Assert.False(ibc.bImageSize);
+        Assert.Null(host.Find("QuitPanel"));
+
+        host.Press(Key.Escape);
+        Assert.NotNull(host.Find("QuitPanel"));
+    }
+
+    [Fact]
     public void TheGlassHidesWhileTheKeyListCoversTheDiagram()
     {
         var host = ViewerHost.Open();
