@@ -33,7 +33,7 @@ public static class KeyHelp
             case EnumSceneName.Flash or EnumSceneName.Quiz or EnumSceneName.SectionQuiz or EnumSceneName.GuideQuiz:
                 rows.Add(("1 to 4", "choose the answer in that place"));
                 rows.Add(("Left / Right", "previous / next question"));
-                rows.Add(("Escape", "close an enlarged diagram, else leave the run"));
+                rows.Add(("Escape", "close the diagram, else leave the run"));
                 rows.Add(("M", "magnifying glass on an enlarged diagram"));
                 rows.Add(("+ / - / 0", "zoom an enlarged diagram in / out / back"));
                 break;
