@@ -185,12 +185,13 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 
     /// <summary>
     /// Once the app has sat still after start-up, gives the start-up garbage (content text, parse
-    /// buffers) back to the system; a few milliseconds, once, while nobody is waiting.
+    /// buffers, freed native blocks) back to the system; a few milliseconds, once, while nobody is waiting.
     /// </summary>
     private void TrimMemory()
     {
         trimmed = true;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         StartupTrace.MarkMemory("memory after trim");
     }
 

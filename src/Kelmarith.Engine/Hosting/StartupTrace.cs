@@ -32,8 +32,23 @@ public static class StartupTrace
         lock (gate)
         {
             var now = SinceProcessStart();
-            Console.Error.WriteLine($"startup: {phase,-22} {now,8:F1} ms  (+{now - last:F1})");
+            Console.Error.WriteLine($"startup: {phase,-22} {now,8:F1} ms  (+{now - last:F1})  resident {ResidentMegabytes()} MB, " +
+                $"jitted {System.Runtime.JitInfo.GetCompiledMethodCount()} in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms");
             last = now;
+        }
+    }
+
+    // Resident pages from /proc (Linux); 0 where there is no such file.
+    private static long ResidentMegabytes()
+    {
+        try
+        {
+            var fields = File.ReadAllText("/proc/self/statm").Split(' ');
+            return long.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture) * Environment.SystemPageSize >> 20;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return 0;
         }
     }
 
