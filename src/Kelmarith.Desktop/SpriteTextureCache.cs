@@ -4,20 +4,24 @@ namespace Kelmarith.Desktop;
 
 /// <summary>
 /// One decoded texture per sprite id. A screen change releases every texture its first picture does not
-/// draw, so diagrams of screens left behind do not pile up; otherwise, once many are held, sprites not
-/// drawn for a long while are released.
+/// draw, so diagrams of screens left behind do not pile up. Within a screen, textures off the picture are
+/// kept up to about one large diagram (the card before is back at once), the longest unseen let go first;
+/// once many are held, sprites not drawn for a long while are released too.
 /// </summary>
 internal sealed class SpriteTextureCache<T>
     where T : struct
 {
     private const int KeepWhenUnder = 64;
     private const int IdleDrawsBeforeRelease = 600;
+    /// <summary>Pixels of off-picture textures kept: one 2200 x 1650 diagram, about 19 MB with its mipmaps.</summary>
+    public const long OffPicturePixels = 2200 * 1650;
 
     private sealed class Entry
     {
         public T Texture;
         public bool Ok;
         public long LastDrawn;
+        public long Pixels;
     }
 
     private readonly Func<Sprite, T?> load;
@@ -39,7 +43,7 @@ internal sealed class SpriteTextureCache<T>
     {
         if (!entries.TryGetValue(sprite.Id, out var e))
         {
-            e = new Entry();
+            e = new Entry { Pixels = (long)sprite.Width * sprite.Height };
             if (load(sprite) is { } t) { e.Texture = t; e.Ok = true; }
             else Console.Error.WriteLine($"kelmarith: could not decode image '{sprite.Name}'");
             entries[sprite.Id] = e;
@@ -66,7 +70,22 @@ internal sealed class SpriteTextureCache<T>
             var now = draws;
             Release(e => now - e.LastDrawn >= IdleDrawsBeforeRelease);
         }
+        TrimOffPicture();
         draws++;
+    }
+
+    private void TrimOffPicture()
+    {
+        var now = draws;
+        var off = entries.Where(kv => kv.Value.LastDrawn != now).OrderBy(kv => kv.Value.LastDrawn).ToList();
+        var held = off.Sum(kv => kv.Value.Pixels);
+        foreach (var (id, e) in off)
+        {
+            if (held <= OffPicturePixels) break;
+            held -= e.Pixels;
+            if (e.Ok) release(e.Texture);
+            entries.Remove(id);
+        }
     }
 
     public void Clear() => Release(_ => true);

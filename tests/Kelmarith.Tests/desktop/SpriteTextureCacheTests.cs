@@ -27,6 +27,10 @@ public class SpriteTextureCacheTests
 
     private static Sprite Pixel(string name) => Sprite.FromPixels(name, 1, 1, new byte[4]);
 
+    // As large as a diagram; its pixels are never painted, the cache only reads its size.
+    private static Sprite Diagram(string name) =>
+        Sprite.FromPixels(name, 2200, 1500, () => throw new InvalidOperationException("not painted"));
+
     [Fact]
     public void DecodesEachSpriteOnceAndABrokenOneIsTriedOnlyOnce()
     {
@@ -65,6 +69,31 @@ public class SpriteTextureCacheTests
         t.Cache.Clear();
         Assert.Equal(new[] { oldDiagram.Id, icon.Id, shownTwice.Id }.Order(), t.Released.Order());
         Assert.Equal(0, t.Cache.Count);
+    }
+
+    [Fact]
+    public void WithinAScreenOneLargeDiagramOffThePictureIsKept()
+    {
+        var t = new Counting();
+        var icon = Pixel("icon");
+        var (a, b, c) = (Diagram("a"), Diagram("b"), Diagram("c"));
+        t.Draw(icon, a);
+        t.Draw(icon, b);
+        Assert.Empty(t.Released);
+
+        // Two off the picture: the one unseen longest goes.
+        t.Draw(icon, c);
+        Assert.Equal([a.Id], t.Released);
+        // Back a card: still held, so not decoded again.
+        t.Draw(icon, b);
+        Assert.Equal([a.Id], t.Released);
+        Assert.Equal(["icon", "a", "b", "c"], t.Loaded);
+
+        // A card without a diagram: the diagram just shown stays for the way back.
+        t.Draw(icon);
+        Assert.Equal([a.Id, c.Id], t.Released);
+        Assert.True(t.Cache.TryGet(b, out _));
+        Assert.Equal(["icon", "a", "b", "c"], t.Loaded);
     }
 
     [Fact]
