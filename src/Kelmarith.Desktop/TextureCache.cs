@@ -28,14 +28,21 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             fixed (byte* p = rgba)
             {
-                var image = new Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Image
+                {
+                    Data = p,
+                    Width = sprite.Width,
+                    Height = sprite.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
                 return FromImage(image);
             }
         }
         return null;
     }
 
-    /// <summary>A texture with mipmaps, so diagrams shrunk into small frames stay smooth; the image is left as it was.</summary>
+    /// <summary>A texture with mipmaps, so diagrams shrunk into small frames stay smooth; the image is not changed.</summary>
     public static Texture2D? FromImage(Image image) => WithMipmaps(Raylib.ImageCopy(image));
 
     /// <summary>Uploads the image with mipmaps and unloads it.</summary>

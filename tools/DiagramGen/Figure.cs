@@ -28,7 +28,8 @@ public sealed class Figure : IDisposable
         Width = width;
         Height = height;
         // Opaque: every picture is drawn on a solid ground, and an RGB file decodes to three bytes a pixel.
-        var info = new SKImageInfo(Pixels(width, scale), Pixels(height, scale), SKColorType.Rgba8888, SKAlphaType.Opaque);
+        var info = new SKImageInfo(Pixels(width, scale), Pixels(height, scale), SKColorType.Rgba8888,
+            SKAlphaType.Opaque);
         _surface = SKSurface.Create(info);
         Canvas = _surface.Canvas;
         Canvas.Clear(SKColors.White);

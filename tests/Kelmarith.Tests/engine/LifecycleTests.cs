@@ -14,7 +14,8 @@ public class LifecycleTests
 
         log.Clear();
         var changes = new List<string>();
-        host.Engine.ScreenChanged += () => changes.Add(host.Scene.Name + (log.Contains("B.Awake") ? " built" : " unbuilt"));
+        host.Engine.ScreenChanged += () =>
+            changes.Add(host.Scene.Name + (log.Contains("B.Awake") ? " built" : " unbuilt"));
         host.Engine.LoadScene("B");
         Assert.Equal("A", host.Scene.Name); // takes effect at the end of the frame
         Assert.Empty(changes);
