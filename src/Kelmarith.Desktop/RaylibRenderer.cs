@@ -74,6 +74,9 @@ internal sealed class RaylibRenderer : IDisposable
         charts.EndDraw();
     }
 
+    /// <summary>A new screen is up: textures its first picture does not draw are released.</summary>
+    public void ScreenChanged() => textures.ScreenChanged();
+
     /// <summary>raylib's roundness is the radius as a share of half the shorter side.</summary>
     internal static float Roundness(float radiusPx, float w, float h)
     {

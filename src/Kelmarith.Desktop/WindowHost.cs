@@ -60,6 +60,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         // One broken piece of a screen must not take the window down: report it once and go on.
         var reported = new HashSet<string>();
         Engine.FaultHandler = e => { if (reported.Add(e.GetType().Name + e.Message)) Console.Error.WriteLine("kelmarith: " + e); };
+        Engine.ScreenChanged += renderer.ScreenChanged;
         app.Register(Engine);
         // A developer screen for checking how components look; only the automation channel opens it.
         if (!Engine.Screens.Has(GalleryScreen.SceneName)) Engine.Screens.Register(GalleryScreen.SceneName, GalleryScreen.Build);

@@ -9,7 +9,7 @@ public sealed class Figure : IDisposable
     public static readonly SKColor Tint = new(0xDC, 0xE6, 0xF5);
     public static readonly SKColor Grey = new(0x55, 0x5F, 0x6D);
 
-    // Pictures are shown about half size, so nothing smaller than 26 px.
+    // Pictures are shown about half their layout size, so nothing smaller than 26 units.
     public const float MinText = 26f;
     public const float Text = 28f;
 
@@ -17,17 +17,28 @@ public sealed class Figure : IDisposable
     private readonly SKTypeface _regular;
     private readonly SKTypeface _bold;
 
-    public Figure(int width, int height)
+    /// <summary>
+    /// Pictures are laid out in width x height units and rendered at scale pixels a unit, so a larger
+    /// scale keeps the layout and only adds detail (for the magnifier and zoom).
+    /// </summary>
+    public Figure(int width, int height, float scale = 1)
     {
+        if (!(scale > 0) || !float.IsFinite(scale))
+            throw new ArgumentOutOfRangeException(nameof(scale), scale, "scale must be a positive number");
         Width = width;
         Height = height;
-        _surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // Opaque: every picture is drawn on a solid ground, and an RGB file decodes to three bytes a pixel.
+        var info = new SKImageInfo(Pixels(width, scale), Pixels(height, scale), SKColorType.Rgba8888,
+            SKAlphaType.Opaque);
+        _surface = SKSurface.Create(info);
         Canvas = _surface.Canvas;
         Canvas.Clear(SKColors.White);
+        Canvas.Scale(scale);
         _regular = SKTypeface.FromFamilyName("DejaVu Sans") ?? throw new InvalidOperationException("DejaVu Sans not found");
         _bold = SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold) ?? _regular;
     }
 
+    /// <summary>Layout size in units; the image is this times the scale in pixels.</summary>
     public int Width { get; }
     public int Height { get; }
     public SKCanvas Canvas { get; }
@@ -183,8 +194,10 @@ public sealed class Figure : IDisposable
 
     public void Save(string path)
     {
-        using var img = _surface.Snapshot();
-        using var data = img.Encode(SKEncodedImageFormat.Png, 100);
+        using var pixmap = _surface.PeekPixels() ?? throw new InvalidOperationException("surface has no pixels");
+        // Strongest zlib level with every row filter tried: smaller files, the same pixels.
+        var options = new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9);
+        using var data = pixmap.Encode(options) ?? throw new InvalidOperationException("PNG encoding failed");
         using var fs = File.Create(path);
         data.SaveTo(fs);
     }
@@ -198,6 +211,8 @@ public sealed class Figure : IDisposable
     }
 
     private SKFont Font(float size, bool bold) => new(bold ? _bold : _regular, size);
+
+    private static int Pixels(int units, float scale) => (int)MathF.Round(units * scale);
 
     private static SKPaint Stroke(float width, SKColor? color = null) => new()
     {

@@ -1,9 +1,19 @@
 using DiagramGen;
 
-// Usage: dotnet run --project tools/DiagramGen -- OUTDIR
-if (args.Length != 1)
+// Usage: dotnet run --project tools/DiagramGen -- OUTDIR [SCALE]
+// Layouts are 880 units wide; the app shows them about 464 px wide when enlarged and five times that
+// under its magnifier, so they are rendered at 2.5 pixels a unit to stay sharp there.
+const float DefaultScale = 2.5f;
+if (args.Length is < 1 or > 2)
 {
-    Console.Error.WriteLine("usage: DiagramGen OUTDIR");
+    Console.Error.WriteLine("usage: DiagramGen OUTDIR [SCALE]");
+    return 2;
+}
+float scale = DefaultScale;
+if (args.Length == 2 && (!float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out scale)
+    || !(scale > 0) || scale > 8))
+{
+    Console.Error.WriteLine($"DiagramGen: scale must be a number above 0 and at most 8, not '{args[1]}'");
     return 2;
 }
 
@@ -18,7 +28,7 @@ Diagram[] all =
 Directory.CreateDirectory(args[0]);
 foreach (var d in all)
 {
-    using var fig = new Figure(d.Width, d.Height);
+    using var fig = new Figure(d.Width, d.Height, scale);
     d.Draw(fig);
     string path = Path.Combine(args[0], d.Name + ".png");
     fig.Save(path);

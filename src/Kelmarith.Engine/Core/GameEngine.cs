@@ -82,6 +82,9 @@ public sealed class GameEngine : IDisposable
         Disposed?.Invoke();
     }
 
+    /// <summary>Raised after a new screen is built, so a host can let go of what the old one showed.</summary>
+    public event Action? ScreenChanged;
+
     /// <summary>Asks for the screen to change once the current frame is over.</summary>
     public void LoadScene(string name)
     {
@@ -225,6 +228,7 @@ public sealed class GameEngine : IDisposable
         try { build(next); }
         finally { next.Building = false; }
         foreach (var r in next.AllRoots.ToArray()) next.AwakeTree(r);
+        ScreenChanged?.Invoke();
     }
 
     /// <summary>Computes every object's rectangle on the canvas.</summary>

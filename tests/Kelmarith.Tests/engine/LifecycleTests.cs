@@ -13,10 +13,15 @@ public class LifecycleTests
         Assert.Equal(["A.Awake", "K.Awake", "A.Start", "K.Start", "A.Update", "K.Update"], log);
 
         log.Clear();
+        var changes = new List<string>();
+        host.Engine.ScreenChanged += () =>
+            changes.Add(host.Scene.Name + (log.Contains("B.Awake") ? " built" : " unbuilt"));
         host.Engine.LoadScene("B");
         Assert.Equal("A", host.Scene.Name); // takes effect at the end of the frame
+        Assert.Empty(changes);
         host.Step(1);
         Assert.Equal("B", host.Scene.Name);
+        Assert.Equal(["B built"], changes);
         Assert.Contains("A.Destroy", log);
         Assert.DoesNotContain("K.Destroy", log);
         Assert.Contains("B.Awake", log);
