@@ -20,8 +20,7 @@ public static class NoticePanel
         text.MinFontSize = 13;
         text.RichText = false;
         var controller = holder.AddComponent(new StartUpNoticeController { panel = layer, txtNotice = text });
-        controller.btnOk = ScreenKit.TextButton(card, "BtnNoticeOk", 118, 226, 172, 56, "OK", controller.OnClickClose,
-            ScreenKit.OnPrimary, sPrimaryFontColor);
+        controller.btnOk = ScreenKit.CardButton(card, "BtnNoticeOk", 118, 226, 172, 56, "OK", controller.OnClickClose);
         ScreenKit.CancelWith(layer, controller.btnOk);
         layer.SetActive(false);
     }

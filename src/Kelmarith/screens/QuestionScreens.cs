@@ -250,12 +250,12 @@ public static class QuestionScreens
         msg.GameObject.Tag = "ResultsMsg";
         msg.MinFontSize = 14;
         colors.txtResultMsg = msg;
-        colors.btnQuit2 = ScreenKit.TextButton(card, "BtnRecord", 24, 220, 172, 56, "Save & Exit",
-            () => qc.OnClickShowResultsController("RECORD"), ScreenKit.OnPrimary, sPrimaryFontColor);
-        colors.btnTryAgain = ScreenKit.TextButton(card, "BtnTryAgain", 212, 220, 172, 56, "Try Again",
-            () => qc.OnClickShowResultsController("TRYAGAIN"), ScreenKit.OnPrimary, sPrimaryFontColor);
+        colors.btnQuit2 = ScreenKit.CardButton(card, "BtnRecord", 24, 220, 172, 56, "Save & Exit",
+            () => qc.OnClickShowResultsController("RECORD"));
+        colors.btnTryAgain = ScreenKit.CardButton(card, "BtnTryAgain", 212, 220, 172, 56, "Try Again",
+            () => qc.OnClickShowResultsController("TRYAGAIN"));
         var review = ReviewPanel.Build(root, qc, layer);
-        ScreenKit.TextButton(card, "BtnReview", 24, 288, 360, 52, "Review", review.Open, ScreenKit.OnPrimary, sPrimaryFontColor);
+        ScreenKit.CardButton(card, "BtnReview", 24, 288, 360, 52, "Review", review.Open);
         layer.SetActive(false);
         return layer;
     }
@@ -266,10 +266,10 @@ public static class QuestionScreens
         var card = ScreenKit.Panel(layer, "PanelQuitCard", 36, 250, 408, 240, sPrimaryFontColor, 22, blocks: true);
         colors.txtQuitMsg = ScreenKit.Label(card, "TxtQuitMsg", 24, 20, 360, 120,
             "", 21, TextAlign.Center, color: sPopUpBkgColor);
-        colors.btnQuit1 = ScreenKit.TextButton(card, "BtnQuit", 24, 160, 172, 56, "Leave", () => mc.OnClickQuitQuizPanel("QUIT"),
-            ScreenKit.OnPrimary, sPrimaryFontColor);
-        colors.btnCancel = ScreenKit.TextButton(card, "BtnCancel", 212, 160, 172, 56, "Keep Going", () => mc.OnClickQuitQuizPanel("CANCEL"),
-            ScreenKit.OnPrimary, sPrimaryFontColor);
+        colors.btnQuit1 = ScreenKit.CardButton(card, "BtnQuit", 24, 160, 172, 56, "Leave",
+            () => mc.OnClickQuitQuizPanel("QUIT"));
+        colors.btnCancel = ScreenKit.CardButton(card, "BtnCancel", 212, 160, 172, 56, "Keep Going",
+            () => mc.OnClickQuitQuizPanel("CANCEL"));
         ScreenKit.CancelWith(layer, colors.btnCancel);
         layer.SetActive(false);
         return layer;

@@ -48,6 +48,10 @@ public static class ScreenKit
     }
 
     /// <summary>A rounded button with a centred caption child named "Label".</summary>
+    /// <summary>A button on a card filled with the primary colour: a light face, primary-coloured caption.</summary>
+    public static Button CardButton(SceneObject parent, string name, float x, float y, float w, float h, string caption,
+        Action onClick) => TextButton(parent, name, x, y, w, h, caption, onClick, OnPrimary, Primary);
+
     public static Button TextButton(SceneObject parent, string name, float x, float y, float w, float h, string caption, Action onClick,
         Color? fill = null, Color? textColor = null, float size = 20)
     {

@@ -178,13 +178,11 @@ public static class SettingsScreen
         ScreenKit.Label(card, "TxtAreYouSure", 24, 64, 360, 120,
             "Every score, review date and score history is erased for good. This cannot be undone.", 19,
             TextAlign.Center, color: sPopUpBkgColor);
-        var yes = ScreenKit.TextButton(card, "BtnYesReset", 24, 206, 172, 56, "Erase", sc.OnClickYesReset,
-            ScreenKit.OnPrimary, sPrimaryFontColor);
+        var yes = ScreenKit.CardButton(card, "BtnYesReset", 24, 206, 172, 56, "Erase", sc.OnClickYesReset);
         var yesImage = yes.GameObject.GetComponent<Image>()!;
         yesImage.OutlineColor = Danger;
         yesImage.OutlineWidth = 3;
-        var no = ScreenKit.TextButton(card, "BtnNoCancel", 212, 206, 172, 56, "Cancel", sc.OnClickNoCancel,
-            ScreenKit.OnPrimary, sPrimaryFontColor);
+        var no = ScreenKit.CardButton(card, "BtnNoCancel", 212, 206, 172, 56, "Cancel", sc.OnClickNoCancel);
         ScreenKit.CancelWith(layer, no);
         colors.txtBtn1 = yes.GameObject.FindChild("Label")!.GetComponent<Text>();
         colors.txtBtn2 = no.GameObject.FindChild("Label")!.GetComponent<Text>();
@@ -199,8 +197,7 @@ public static class SettingsScreen
         // Centred on the whole card: without its button (the app is ending) the notice still sits in the middle.
         sc.txtErased = ScreenKit.Label(card, "TxtErased", 24, 16, 360, 198, "", 21,
             TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
-        sc.btnErasedOk = ScreenKit.TextButton(card, "BtnErasedOk", 118, 156, 172, 56, "OK", sc.OnClickErasedOk,
-            ScreenKit.OnPrimary, sPrimaryFontColor);
+        sc.btnErasedOk = ScreenKit.CardButton(card, "BtnErasedOk", 118, 156, 172, 56, "OK", sc.OnClickErasedOk);
         ScreenKit.CancelWith(layer, sc.btnErasedOk);
         layer.SetActive(false);
         sc.rtErasedPanel = layer;
