@@ -13,8 +13,6 @@ internal sealed class DeferredAudio : IAudioOutput, IDisposable
 
     public DeferredAudio(Func<IAudioOutput> open) => this.open = open;
 
-    public bool IsOpen => device != null;
-
     public IAudioOutput Open() => device ??= open();
 
     public void Play(AudioSource source, AudioClip clip, float volume) => Open().Play(source, clip, volume);

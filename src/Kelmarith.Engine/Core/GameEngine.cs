@@ -14,7 +14,6 @@ public sealed class GameEngine : IDisposable
     private readonly InputDispatcher input;
     private readonly KeyboardFocus focus;
     private string? pendingLoad;
-    private double framesUntil = double.NegativeInfinity;
 
     public GameEngine(EngineServices services, Vector2? canvasSize = null)
     {
@@ -129,15 +128,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>The URLs opened since the last call.</summary>
     public List<string> TakeUrls() { lock (urlLog) { var l = urlLog.ToList(); urlLog.Clear(); return l; } }
 
-    /// <summary>
-    /// Keeps hosts running frames at full rate for the given seconds of engine time, for anything that
-    /// changes frame by frame without an animator or a routine (hosts otherwise stop when nothing moves).
-    /// </summary>
-    public void RequestFrames(double seconds) => framesUntil = Math.Max(framesUntil, Time.Now + seconds);
-
     /// <summary>True when something is moving or due: hosts keep drawing at full rate.</summary>
     public bool IsBusy =>
-        pendingLoad != null || Time.Now < framesUntil || Input.HasPending || Input.HadInputThisFrame ||
+        pendingLoad != null || Input.HasPending || Input.HadInputThisFrame ||
         Scene.FindObjectsOfType<Animator>().Any(a => a.IsPlaying) ||
         Scene.FindObjectsOfType<Behaviour>().Any(b => !b.started && b.Enabled);
 

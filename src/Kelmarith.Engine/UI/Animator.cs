@@ -23,7 +23,7 @@ public sealed class Animator : Component
         fromScale = GameObject.Scale;
         fromTranslation = GameObject.Translation;
         playing = s;
-        startedAt = Engine?.Time.Now ?? 0;
+        startedAt = IsInScene ? Engine.Time.Now : 0;
         if (s.Duration <= 0) Step(double.MaxValue);
     }
 

@@ -55,7 +55,7 @@ public sealed class Dropdown : Selectable
         // Read before the list's modal layer exists: from then on only its items count as focused.
         var engine = GameObject.Engine;
         bool keyboard = engine != null && engine.Focused == this;
-        var canvas = Engine?.CanvasSize ?? new Vector2(480, 800);
+        var canvas = engine?.CanvasSize ?? new Vector2(480, 800);
 
         blocker = new SceneObject("DropdownBlocker") { Overlay = true, ScreenSpace = true };
         blocker.Stretch();
