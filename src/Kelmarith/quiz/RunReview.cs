@@ -22,13 +22,16 @@ public static class RunReview
         return items;
     }
 
-    /// <summary>The answers the key names, each once and in answer order; a digit naming no answer is left out.</summary>
+    /// <summary>
+    /// The answers the key names, each once and in answer order, among the answers the card shows
+    /// (as the answer buttons count them); a digit naming no shown answer is left out.
+    /// </summary>
     public static List<string> CorrectAnswers(StudyData s)
     {
         string?[] answers = [s.sAns1, s.sAns2, s.sAns3, s.sAns4];
         var key = s.sAnswers ?? "";
         var result = new List<string>();
-        for (int k = 0; k < answers.Length; k++)
+        for (int k = 0; k < AnswerBtnController.HowManyButtonsToShow(s); k++)
             if (key.Contains((char)('1' + k)) && !string.IsNullOrEmpty(answers[k]))
                 result.Add(answers[k]!);
         return result;

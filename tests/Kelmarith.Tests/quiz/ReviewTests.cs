@@ -137,4 +137,14 @@ public class ReviewTests
         host.Click("BtnReview");
         Assert.False(host.Get("TglWrongOnly").GetComponent<Toggle>()!.IsOn);
     }
+
+    [Theory]
+    [InlineData("a", "b", "c", "d", "24", "b|d")]
+    [InlineData("a", "b", "", "d", "14", "a")]   // no third answer: the card shows two, so "d" is never seen
+    [InlineData("a", "b", "c", "", "33", "c")]
+    public void TheCorrectAnswersAreThoseTheCardShows(string a1, string a2, string a3, string a4, string key, string expected)
+    {
+        var record = new XMLDataLoader.StudyData { sAns1 = a1, sAns2 = a2, sAns3 = a3, sAns4 = a4, sAnswers = key };
+        Assert.Equal(expected.Split('|'), Kelmarith.Quiz.RunReview.CorrectAnswers(record));
+    }
 }
