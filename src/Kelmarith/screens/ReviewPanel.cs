@@ -63,7 +63,7 @@ public static class ReviewPanel
             Color = ScreenKit.Card, CornerRadius = 7, OutlineColor = ScreenKit.Muted, OutlineWidth = 2, RaycastTarget = false,
         });
         var check = boxObject.CreateChild("Checkmark").Stretch(4, 4, 4, 4);
-        check.AddComponent(new Image { Sprite = Icons.Tick, Color = sPrimaryFontColor, RaycastTarget = false });
+        check.AddComponent(new Image { Sprite = Icons.Check, Color = sPrimaryFontColor, RaycastTarget = false });
         var toggle = row.AddComponent(new Toggle
         {
             CheckGraphic = check, TargetGraphic = boxImage,

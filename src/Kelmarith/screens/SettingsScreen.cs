@@ -84,7 +84,7 @@ public static class SettingsScreen
             Color = sPopUpBkgColor, CornerRadius = 8, OutlineColor = ScreenKit.Muted, OutlineWidth = 2, RaycastTarget = false,
         });
         var check = box.CreateChild("Checkmark").Stretch(5, 5, 5, 5);
-        var checkImage = check.AddComponent(new Image { Sprite = Icons.Tick, Color = sFourthFontColor, RaycastTarget = false });
+        var checkImage = check.AddComponent(new Image { Sprite = Icons.Check, Color = sFourthFontColor, RaycastTarget = false });
         var toggle = row.AddComponent(new Toggle
         {
             CheckGraphic = check, TargetGraphic = boxImage,
@@ -165,7 +165,7 @@ public static class SettingsScreen
         o.AddComponent(new Button { HighlightedTint = Theme.HoverTint, PressedTint = Theme.PressedTint })
             .OnClick.AddListener(sc.OnClickResetScores);
         var icon = o.CreateChild("ImgReset").SetRect(18, 13, 28, 28);
-        colors.BtnImage = icon.AddComponent(new Image { Sprite = Icons.Erase, Color = sPrimaryFontColor, RaycastTarget = false });
+        colors.BtnImage = icon.AddComponent(new Image { Sprite = Icons.Cross, Color = sPrimaryFontColor, RaycastTarget = false });
         colors.txtBtnLabel = ScreenKit.Label(o, "Label", 56, 4, RowW - 72, 46, "Erase All Scores", 19, style: FontStyle.Bold);
     }
 

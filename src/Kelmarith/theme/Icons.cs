@@ -84,12 +84,12 @@ public static class Icons
         .Add(q => Box(q, V(42, 12), V(52, 50)))
         .Add(q => Capsule(q, V(8, 54), V(56, 54), 2.5f))));
 
-    /// <summary>The tick of a right answer, white: the theme's mark colour tints it.</summary>
+    /// <summary>A white tick (a right answer, a check box): its tint gives the colour.</summary>
     public static Sprite Check => Get("Check", () => White("IconCheck", p => p
         .Add(q => Capsule(q, V(14, 34), V(27, 47), 6))
         .Add(q => Capsule(q, V(27, 47), V(51, 17), 6))));
 
-    /// <summary>The cross of a wrong answer, white: the theme's mark colour tints it.</summary>
+    /// <summary>A white cross (a wrong answer, erase): its tint gives the colour.</summary>
     public static Sprite Cross => Get("Cross", () => White("IconCross", p => p
         .Add(q => Capsule(q, V(16, 16), V(48, 48), 6))
         .Add(q => Capsule(q, V(48, 16), V(16, 48), 6))));
@@ -100,14 +100,4 @@ public static class Icons
         .Add(q => Capsule(q, V(38, 38), V(52, 52), 5.5f))
         .Add(q => Capsule(q, V(20, 27), V(34, 27), 3))
         .Add(q => Capsule(q, V(27, 20), V(27, 34), 3))));
-
-    /// <summary>A white tick that takes its colour from the tint (the settings check marks).</summary>
-    public static Sprite Tick => Get("Tick", () => White("IconTick", p => p
-        .Add(q => Capsule(q, V(14, 34), V(27, 47), 6))
-        .Add(q => Capsule(q, V(27, 47), V(51, 17), 6))));
-
-    /// <summary>A white cross that takes its colour from the tint (erase).</summary>
-    public static Sprite Erase => Get("Erase", () => White("IconErase", p => p
-        .Add(q => Capsule(q, V(16, 16), V(48, 48), 6))
-        .Add(q => Capsule(q, V(48, 16), V(16, 48), 6))));
 }
