@@ -9,17 +9,18 @@ public static class AtomicFile
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>Writes the bytes; <paramref name="openTemporary"/> opens the temporary file (tests fail it halfway).</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Func<string, Stream>? openTemporary = null)
     {
         var full = System.IO.Path.GetFullPath(path);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
         var tmp = TemporaryPathFor(full);
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = openTemporary?.Invoke(tmp) ?? CreateTemporary(tmp))
             {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                stream.Write(bytes);
+                Flush(stream);
             }
             File.Move(tmp, full, overwrite: true);
         }
@@ -27,6 +28,35 @@ public static class AtomicFile
         {
             if (File.Exists(tmp)) File.Delete(tmp);
         }
+    }
+
+    /// <summary>Copies the file over the target the same way: a crash leaves the old target or the whole copy.</summary>
+    public static void Copy(string source, string target)
+    {
+        var full = System.IO.Path.GetFullPath(target);
+        var tmp = TemporaryPathFor(full);
+        try
+        {
+            using (var from = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (var to = CreateTemporary(tmp))
+            {
+                from.CopyTo(to);
+                Flush(to);
+            }
+            File.Move(tmp, full, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(tmp)) File.Delete(tmp);
+        }
+    }
+
+    private static FileStream CreateTemporary(string tmp) => new(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+
+    private static void Flush(Stream stream)
+    {
+        if (stream is FileStream fs) fs.Flush(flushToDisk: true);
+        else stream.Flush();
     }
 
     /// <summary>A fresh hidden temporary name beside the file: ".NAME.&lt;32 hex&gt;.tmp".</summary>

@@ -38,17 +38,8 @@ public static class DailyBackups
             var folder = FolderOf(filePath);
             Directory.CreateDirectory(folder);
             AtomicFile.RemoveLeftovers(target);
-            // Copied under a temporary name first, so a kill mid-copy never leaves a short backup.
-            var temporary = AtomicFile.TemporaryPathFor(target);
-            try
-            {
-                File.Copy(filePath, temporary);
-                File.Move(temporary, target);
-            }
-            finally
-            {
-                if (File.Exists(temporary)) File.Delete(temporary);
-            }
+            // Through a temporary name, so a kill mid-copy never leaves a short backup.
+            AtomicFile.Copy(filePath, target);
             foreach (var (old, _) in Newest(filePath).Skip(DaysKept)) File.Delete(old);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

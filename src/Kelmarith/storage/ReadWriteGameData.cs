@@ -64,28 +64,14 @@ public static class ReadWriteGameData
     {
         isException = false;
         if (root == null || string.IsNullOrEmpty(filePath)) return;
-        string? temporary = null;
         try
         {
             if (root is not GameDataSet set) throw new NotSupportedException($"the score file stores a {nameof(GameDataSet)}, not a {typeof(T).Name}");
-            var bytes = NrbfGameDataWriter.Write(set);
-            var full = Path.GetFullPath(filePath);
-            temporary = AtomicFile.TemporaryPathFor(full);
-            using (var stream = OpenTemporary(temporary))
-            {
-                stream.Write(bytes);
-                if (stream is FileStream fs) fs.Flush(flushToDisk: true); else stream.Flush();
-            }
-            File.Move(temporary, full, overwrite: true);
-            temporary = null;
+            AtomicFile.WriteAllBytes(filePath, NrbfGameDataWriter.Write(set), OpenTemporary);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             isException = true;
-        }
-        finally
-        {
-            if (temporary != null) TryDelete(temporary);
         }
     }
 
@@ -108,11 +94,5 @@ public static class ReadWriteGameData
             isException = true;
             return null;
         }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -56,7 +56,8 @@ internal static class StudyLogBackups
             SqliteConnection? opened = null;
             try
             {
-                CopyInPlace(backup, path);
+                // Copied, not moved: the backup stays for a later restore should this copy be damaged too.
+                AtomicFile.Copy(backup, path);
                 opened = StudyLogSchema.Connect(path);
                 CheckIntegrity(opened);
                 StudyLogSchema.Migrate(opened);
@@ -97,20 +98,6 @@ internal static class StudyLogBackups
         if (result != "ok") throw new InvalidDataException("integrity check: " + result);
     }
 
-    // Copied, not moved: the backup stays for a later restore should this copy be damaged too.
-    private static void CopyInPlace(string backup, string path)
-    {
-        var temporary = AtomicFile.TemporaryPathFor(Path.GetFullPath(path));
-        try
-        {
-            File.Copy(backup, temporary);
-            File.Move(temporary, path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temporary)) File.Delete(temporary);
-        }
-    }
 
     private static void RemoveLogFiles(string path)
     {
