@@ -92,9 +92,17 @@ public sealed class JsonKeyValueStore : IKeyValueStore
 
     public string GetString(string key, string fallback) => values.TryGetValue(key, out var v) && v is string s ? s : fallback;
 
-    public void SetInt(string key, int value) { values[WellFormed(key)] = value; Save(); }
+    public void SetInt(string key, int value) => Set(WellFormed(key), value);
 
-    public void SetString(string key, string value) { values[WellFormed(key)] = WellFormed(value); Save(); }
+    public void SetString(string key, string value) => Set(WellFormed(key), WellFormed(value));
+
+    // Storing what is already stored writes nothing: each save is a temporary file, a flush and a rename.
+    private void Set(string key, object value)
+    {
+        if (values.TryGetValue(key, out var stored) && stored.Equals(value)) return;
+        values[key] = value;
+        Save();
+    }
 
     public void DeleteKey(string key) { if (values.Remove(key)) Save(); }
 
