@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Kelmarith.Storage;
 using ReadWriteData;
 using static Kelmarith.Core.GlobalController;
 
@@ -43,7 +44,7 @@ public static class ScoreSummary
         var best = entries.Max(e => e.Score);
         sb.Append("Last score: ").Append(Percent(last.Score)).Append("   Best: ").Append(Percent(best)).Append('\n');
         sb.Append("Attempts: ").Append(Attempts(code, entries.Count));
-        sb.Append("   Last taken: ").Append(Day(last.Day)).Append("\n\n");
+        sb.Append("   Last taken: ").Append(StoredDate.Show(last.Day)).Append("\n\n");
     }
 
     // The attempt count the quiz keeps, else one a recorded day (the history keeps one entry a day).
@@ -76,9 +77,10 @@ public static class ScoreSummary
 
     private static string Scored(string? score, string? review)
     {
-        var day = review is null or "NA" ? null : ScoreHistoryReader.ReadDay(Kelmarith.Storage.ScoreHistory.DatePart(review));
+        // The whole stored text: an older review date holds its time of day, and in some locales blanks.
+        var day = review is null or "NA" ? null : ScoreHistoryReader.ReadDay(review);
         if (day == null) return "not yet";
-        return (string.IsNullOrEmpty(score) ? "0" : score) + "% on " + Day(day.Value);
+        return (string.IsNullOrEmpty(score) ? "0" : score) + "% on " + StoredDate.Show(day.Value);
     }
 
     /// <summary>The main menu's overall figure: the rounded average over every chapter and test record.</summary>
@@ -100,6 +102,4 @@ public static class ScoreSummary
         ScoreController.Title(domain, subdomain, type);
 
     private static string Percent(double score) => score.ToString("0.#", CultureInfo.CurrentCulture) + "%";
-
-    private static string Day(DateTime day) => day.ToString("d", CultureInfo.CurrentCulture);
 }

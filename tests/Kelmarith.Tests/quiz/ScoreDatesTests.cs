@@ -86,4 +86,18 @@ public class ScoreDatesTests
         TakeTest(folder, Day1.AddHours(5), second: false).Dispose();
         Assert.Equal([("70", Day1.Date.AddDays(-3)), ("50", Day1.Date)], Entries(StoredTest(folder).sHistory!));
     });
+
+    [Theory]
+    [MemberData(nameof(Cultures))]
+    public void TheSummaryShowsAReviewDateWrittenInTheOldFormAsItsDay(string culture) => In(culture, () =>
+    {
+        using var host = Kelmarith.Tests.Core.AppFixture.Start();
+        var chapter = GlobalController.gameDataSet.gameDataList.First(g => g.sDomain == "1" && g.sSubdomain == "01");
+        // The earlier version stored the review with its time of day, in the locale's own form.
+        (chapter.sFlashCAA, chapter.sLastFlashReview) = ("80", Day1.ToString("G", CultureInfo.CurrentCulture));
+
+        var summary = Kelmarith.Progress.ScoreSummary.Build([]);
+
+        Assert.Contains("Flash cards: 80% on " + Day1.ToString("d", CultureInfo.CurrentCulture), summary);
+    });
 }
