@@ -180,6 +180,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     {
         var since = clock.Elapsed.TotalSeconds - lastFrameAt;
         var (busy, next) = engineState ??= (Engine.IsBusy, Engine.Routines.NextDue);
+        // Read live, not from the kept state: a worker may ask for a frame while the window idles.
+        busy |= Engine.WakeRequested;
         double? due = next is { } d ? d - (Engine.Time.Now + since) : null;
         return new FrameSignals(busy, inputSinceFrame, windowChanged, pictureChanged, since, due);
     }

@@ -14,6 +14,7 @@ public sealed class GameEngine : IDisposable
     private readonly InputDispatcher input;
     private readonly KeyboardFocus focus;
     private string? pendingLoad;
+    private volatile bool wakeRequested;
 
     public GameEngine(EngineServices services, Vector2? canvasSize = null)
     {
@@ -128,14 +129,24 @@ public sealed class GameEngine : IDisposable
     /// <summary>The URLs opened since the last call.</summary>
     public List<string> TakeUrls() { lock (urlLog) { var l = urlLog.ToList(); urlLog.Clear(); return l; } }
 
+    /// <summary>
+    /// Asks for a frame from any thread: work done in the background (a file read on a worker) has
+    /// something to show, though nothing on screen moves.
+    /// </summary>
+    public void Wake() => wakeRequested = true;
+
+    /// <summary>A frame was asked for by <see cref="Wake"/> and has not run yet; safe to read from any thread.</summary>
+    public bool WakeRequested => wakeRequested;
+
     /// <summary>True when something is moving or due: hosts keep drawing at full rate.</summary>
     public bool IsBusy =>
-        pendingLoad != null || Input.HasPending || Input.HadInputThisFrame ||
+        pendingLoad != null || wakeRequested || Input.HasPending || Input.HadInputThisFrame ||
         Scene.FindObjectsOfType<Animator>().Any(a => a.IsPlaying) ||
         Scene.FindObjectsOfType<Behaviour>().Any(b => !b.started && b.Enabled);
 
     public void Frame(double dt)
     {
+        wakeRequested = false;
         Time.Advance(dt);
         input.Process(Input.BeginFrame());
         focus.Process(Input, TopModal);

@@ -27,6 +27,7 @@ public sealed class SqliteStudyLog : IStudyLog
     private Task tail;
     private SqliteConnection? connection;
     private volatile bool ready;
+    private readonly Action? opened;
     private bool disposed;
     private bool writeFailureReported;
     private bool backupFailureReported;
@@ -36,9 +37,11 @@ public sealed class SqliteStudyLog : IStudyLog
     /// <param name="report">Where a problem is told once; standard error when not given.</param>
     /// <param name="now">The calendar clock that dates the backups; the system's when not given.</param>
     /// <param name="restored">Told, on the worker, the day of the backup a damaged log was brought back from.</param>
+    /// <param name="opened">Told, on the worker, once the answers are read (the screens waiting for them can wake).</param>
     public SqliteStudyLog(string folder, Action<string>? report = null, Func<DateTime>? now = null,
-        Action<DateTime>? restored = null)
+        Action<DateTime>? restored = null, Action? opened = null)
     {
+        this.opened = opened;
         path = Path.Combine(folder, FileName);
         this.report = report ?? (m => Console.Error.WriteLine("kelmarith: " + m));
         this.now = now ?? (() => DateTime.Now);
@@ -47,8 +50,6 @@ public sealed class SqliteStudyLog : IStudyLog
         // A step of its own, so readers waiting for the opening do not wait for the copy too.
         Then(BackUpIfDue);
     }
-
-    public string FilePath => path;
 
     public bool IsReady => ready;
 
@@ -141,6 +142,7 @@ public sealed class SqliteStudyLog : IStudyLog
         {
             lock (gate) answers.InsertRange(0, stored);
             ready = true;
+            opened?.Invoke();
         }
     }
 

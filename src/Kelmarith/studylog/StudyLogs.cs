@@ -36,13 +36,15 @@ public static class StudyLogs
     public static void Open() => _ = Current;
 
     // Dated by the engine's clock; a restore is told on the main screen too, in the culture of the app's thread.
+    // The answers arrive on a worker while an idle window runs no frames: the engine is woken to show them.
     private static SqliteStudyLog Create(string folder)
     {
-        var clock = AppServices.Current.Services.Clock;
+        var engine = AppServices.Current;
+        var clock = engine.Services.Clock;
         var culture = CultureInfo.CurrentCulture;
         return new SqliteStudyLog(folder, now: () => clock.Now, restored: day => StartUpNotice.Add(
             "Your study log could not be read, so your answers were brought back from the backup of "
-            + day.ToString("D", culture) + "."));
+            + day.ToString("D", culture) + "."), opened: engine.Wake);
     }
 
     private static void Close(GameEngine engine, IStudyLog opened)

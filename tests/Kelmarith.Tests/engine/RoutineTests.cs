@@ -32,4 +32,18 @@ public class RoutineTests
         Assert.Single(t.Steps);
         Assert.Equal(0, host.Engine.Routines.Count);
     }
+
+    [Fact]
+    public async Task AWakeFromAnotherThreadAsksForOneFrame()
+    {
+        using var host = TestApp.Start();
+        host.Step(3);
+        Assert.False(host.Engine.IsBusy);
+
+        await Task.Run(host.Engine.Wake);
+        Assert.True(host.Engine.WakeRequested);
+        Assert.True(host.Engine.IsBusy);
+        host.Step(1);
+        Assert.False(host.Engine.IsBusy);
+    }
 }
