@@ -36,7 +36,7 @@ public sealed class OnStartLoader : Behaviour
     public static void RunStartUp(GameEngine engine)
     {
         if (InitialLoadComplete) return;
-        StartUpNotice.Pending = null;
+        StartUpNotice.Clear();
         InializeLoadPrefs();
         if (!bOnlyCreateAudioOnce && engine.Scene.Find(SoundObjectName) is { } go)
         {
@@ -284,12 +284,12 @@ public sealed class OnStartLoader : Behaviour
         foreach (var (backup, day) in DailyBackups.Newest(path))
         {
             if (ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(backup) is not { } set) continue;
-            StartUpNotice.Pending = "Your score file could not be read, so your scores were brought back from the backup of "
-                + day.ToString("D", CultureInfo.CurrentCulture) + "." + kept;
+            StartUpNotice.Add("Your score file could not be read, so your scores were brought back from the backup of "
+                + day.ToString("D", CultureInfo.CurrentCulture) + "." + kept);
             return set;
         }
         ReadWriteGameData.isException = true;
-        StartUpNotice.Pending = "Your score file could not be read and no backup of it could be, so your scores start anew." + kept;
+        StartUpNotice.Add("Your score file could not be read and no backup of it could be, so your scores start anew." + kept);
         return null;
     }
 

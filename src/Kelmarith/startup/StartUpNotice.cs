@@ -9,11 +9,10 @@ public static class StartUpNotice
 {
     private static string? pending;
 
-    public static string? Pending
-    {
-        get => Volatile.Read(ref pending);
-        set => Volatile.Write(ref pending, value);
-    }
+    public static string? Pending => Volatile.Read(ref pending);
+
+    /// <summary>Forgets what an earlier start left untold.</summary>
+    public static void Clear() => Volatile.Write(ref pending, null);
 
     /// <summary>Adds a message after any already pending, a blank line between.</summary>
     public static void Add(string message)
