@@ -11,7 +11,7 @@ public sealed partial class ScoreController : Behaviour
     public enum EnumTitleType { DOMAIN = 0, SUBDOMAIN = 1 }
 
     public const string Category = "Scores";
-    public const double PassMark = 70;
+    public const double PassMark = Kelmarith.StudyLog.Readiness.PassMark;
 
     public Text? txtInfoText;
     public SceneObject? PanelSummary;

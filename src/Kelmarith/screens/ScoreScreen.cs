@@ -69,7 +69,7 @@ public static class ScoreScreen
         var graphObject = panel.CreateChild("Graph").SetRect(4, 50, Width - 8, height - 54);
         var chart = graphObject.AddComponent(new LineChart
         {
-            LineColor = sPrimaryFontColor, YMin = 0, YMax = 100, GuideY = ScoreController.PassMark, GuideLabel = "Pass mark 70",
+            LineColor = sPrimaryFontColor, YMin = 0, YMax = 100, GuideY = ScoreController.PassMark, GuideLabel = "Pass mark " + Kelmarith.StudyLog.Readiness.PassMark,
             BackgroundColor = Themes.Current.ChartBackground, InkColor = Themes.Current.ChartInk,
             GridColor = Themes.Current.ChartGrid, GuideColor = Themes.Current.ChartGuide,
         });
