@@ -10,12 +10,7 @@ public static class HeadlessAutomation
         var dataFolder = DataFolder.Resolve(options.DataDir, app.Name);
         using var instance = InstanceLock.TryAcquire(dataFolder, out var lockProblem);
         if (lockProblem != null) Console.Error.WriteLine("kelmarith: " + lockProblem);
-        if (instance == null)
-        {
-            output.WriteLine("error " + InstanceLock.AlreadyOpenMessage(dataFolder));
-            output.Flush();
-            return InstanceLock.RefusedExitCode;
-        }
+        if (instance == null) return InstanceLock.Refuse(output, dataFolder);
         using var host = new HeadlessHost(app, new HeadlessOptions
         {
             DataFolder = dataFolder,

@@ -15,6 +15,14 @@ public sealed class InstanceLock : IDisposable
 
     private InstanceLock(FileStream? stream) => this.stream = stream;
 
+    /// <summary>Tells the automation channel that the folder is in use: one error line; the exit code to end with.</summary>
+    public static int Refuse(TextWriter replies, string dataFolder)
+    {
+        replies.WriteLine("error " + AlreadyOpenMessage(dataFolder));
+        replies.Flush();
+        return RefusedExitCode;
+    }
+
     public static string AlreadyOpenMessage(string dataFolder) =>
         $"Kelmarith is already open with this data folder ({dataFolder}). Use the window that is open, or close it first.";
 

@@ -31,9 +31,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private bool trimmed;
     private readonly bool debugFrames = Environment.GetEnvironmentVariable("KELMARITH_DEBUG_FRAMES") == "1";
 
-    private WindowHost(HostOptions options, AppDefinition app, WindowPrelude prelude)
+    private WindowHost(HostOptions options, AppDefinition app, string dataFolder, WindowPrelude prelude)
     {
-        var dataFolder = DataFolder.Resolve(options.DataDir, app.Name);
         var (settings, faces) = prelude.Result();
         window = new WindowMemory(settings);
         window.Restore(MinWidth, MinHeight);
@@ -81,11 +80,9 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             dataFolder = DataFolder.Resolve(options.DataDir, app.Name);
             using var instance = InstanceLock.TryAcquire(dataFolder, out var lockProblem);
             if (lockProblem != null) Console.Error.WriteLine("kelmarith: " + lockProblem);
-            if (instance != null) return RunWindow(options, app, commands, replies, refused: false);
-            if (commands == null) return RunWindow(options, AlreadyOpenScreen.Definition(app, dataFolder), null, replies, refused: true);
-            replies.WriteLine("error " + InstanceLock.AlreadyOpenMessage(dataFolder));
-            replies.Flush();
-            return InstanceLock.RefusedExitCode;
+            if (instance != null) return RunWindow(options, app, dataFolder, commands, replies, refused: false);
+            if (commands != null) return InstanceLock.Refuse(replies, dataFolder);
+            return RunWindow(options, AlreadyOpenScreen.Definition(app, dataFolder), dataFolder, null, replies, refused: true);
         }
         catch (Exception e)
         {
@@ -95,10 +92,11 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         }
     }
 
-    private static int RunWindow(HostOptions options, AppDefinition app, TextReader? commands, TextWriter replies, bool refused)
+    private static int RunWindow(HostOptions options, AppDefinition app, string dataFolder, TextReader? commands,
+        TextWriter replies, bool refused)
     {
         // Settings and fonts are read while the window opens.
-        var prelude = WindowPrelude.Begin(DataFolder.Resolve(options.DataDir, app.Name), refused);
+        var prelude = WindowPrelude.Begin(dataFolder, refused);
         NativeLog.Install(Environment.GetEnvironmentVariable("KELMARITH_NATIVE_LOG") == "1");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(CanvasWidth, CanvasHeight, app.Name);
@@ -113,7 +111,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         FitToMonitor();
         StartupTrace.Mark("window open");
 
-        using var host = new WindowHost(options, app, prelude);
+        using var host = new WindowHost(options, app, dataFolder, prelude);
         // Screens start on their first frame; commands must find them started, as headless ones do.
         for (int i = 0; i < 30 && (i == 0 || host.Engine.IsBusy); i++)
         {
