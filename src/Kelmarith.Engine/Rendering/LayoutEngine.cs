@@ -76,9 +76,7 @@ internal static class LayoutEngine
     private static float? AutoHeight(GameEngine engine, SceneObject o, float width)
     {
         if (o.GetComponent<Text>() is not { AutoHeight: true } t) return null;
-        var m = engine.Services.TextMeasurer;
-        var spans = RichText.Parse(t.Value, t.FontSize, t.Style, t.Color, t.RichText);
-        return TextLayout.Build(spans, width, t.Wrap, m, t.FontSize, t.LineSpacing).Height + 4;
+        return t.LayoutHeight(width, engine.Services.TextMeasurer) + 4;
     }
 
     private static void PoseSlider(Slider s)

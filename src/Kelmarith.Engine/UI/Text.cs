@@ -16,4 +16,9 @@ public sealed class Text : Graphic
     /// <summary>In a vertical stack, the object takes the height of its laid-out text.</summary>
     public bool AutoHeight { get; set; }
     public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The height the text takes laid out at this width, as a stack or a screen measures it.</summary>
+    public float LayoutHeight(float width, ITextMeasurer measurer) =>
+        TextLayout.Build(Kelmarith.Engine.RichText.Parse(Value, FontSize, Style, Color, RichText), width, Wrap, measurer,
+            FontSize, LineSpacing).Height;
 }

@@ -26,8 +26,7 @@ public sealed class AnswerButtonView : Component
         if (caption == null) return;
         caption.Value = text;
         if (measurer == null) return;
-        var spans = RichText.Parse(text, caption.FontSize, caption.Style, caption.Color, caption.RichText);
-        var height = TextLayout.Build(spans, fCaptionWidth, true, measurer, caption.FontSize, caption.LineSpacing).Height;
+        var height = caption.LayoutHeight(fCaptionWidth, measurer);
         GameObject.StackHeight = MathF.Ceiling(Math.Max(fMinHeight, height + fVerticalPadding));
     }
 

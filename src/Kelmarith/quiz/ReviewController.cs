@@ -106,9 +106,7 @@ public sealed class ReviewController : Behaviour
             Value = Describe(item), FontSize = 16, Color = sPrimaryFontColor,
             VerticalAlignment = VerticalAlign.Top, LineSpacing = 1.1f,
         });
-        var spans = RichText.Parse(label.Value, label.FontSize, label.Style, label.Color, label.RichText);
-        var measurer = Engine.Services.TextMeasurer;
-        var height = TextLayout.Build(spans, fTextWidth, true, measurer, label.FontSize, label.LineSpacing).Height;
+        var height = label.LayoutHeight(fTextWidth, Engine.Services.TextMeasurer);
         row.StackHeight = MathF.Ceiling(Math.Max(50, height + 20));
         return row;
     }
