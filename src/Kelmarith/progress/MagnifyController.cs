@@ -23,12 +23,8 @@ public sealed class MagnifyController : Behaviour
 
     public MagnifyController(Vector2 screen) => SetScreen(screen);
 
-    public float GlassOriginX => MGOX;
-    public float GlassOriginY => MGOY;
     public float GlassWidth => MGWidth;
     public float GlassHeight => MGHeight;
-    public Vector3 MousePosition => mousePos;
-    public IReadOnlyList<LineRenderer?> Borders => [LeftBorder, TopBorder, RightBorder, BottomBorder];
 
     private void SetScreen(Vector2 screen)
     {

@@ -31,7 +31,6 @@ public sealed partial class ScoreController : Behaviour
     // The domain code of each dropdown entry, by index: two tests may share a title.
     private readonly List<string> testDomains = new();
 
-    public IReadOnlyList<string> TestDomains => testDomains;
 
     public override void Start()
     {
