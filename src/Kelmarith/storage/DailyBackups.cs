@@ -14,7 +14,7 @@ public static class DailyBackups
 {
     public const string FolderName = "backups";
     public const int DaysKept = 7;
-    private const string DateFormat = "yyyy-MM-dd";
+    private const string DateFormat = StoredDate.Pattern;
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, DateTime> checkedOn = new(StringComparer.Ordinal);
 
     public static string FolderOf(string filePath) =>
@@ -78,6 +78,7 @@ public static class DailyBackups
         return all;
     }
 
-    private static string PathFor(string filePath, DateTime day) =>
+    /// <summary>Where the backup of the file taken on the day goes: "backups/NAME.yyyy-MM-dd".</summary>
+    public static string PathFor(string filePath, DateTime day) =>
         Path.Combine(FolderOf(filePath), Path.GetFileName(filePath) + "." + day.ToString(DateFormat, CultureInfo.InvariantCulture));
 }

@@ -18,7 +18,7 @@ internal static class StudyLogBackups
     /// </summary>
     public static void Take(SqliteConnection connection, string path, DateTime today)
     {
-        var target = PathFor(path, today);
+        var target = DailyBackups.PathFor(path, today);
         if (File.Exists(target) || !HasAnswers(connection)) return;
         Directory.CreateDirectory(DailyBackups.FolderOf(path));
         AtomicFile.RemoveLeftovers(target);
@@ -107,7 +107,4 @@ internal static class StudyLogBackups
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
-
-    private static string PathFor(string path, DateTime day) => Path.Combine(DailyBackups.FolderOf(path),
-        Path.GetFileName(path) + "." + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
 }
