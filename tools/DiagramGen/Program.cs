@@ -22,7 +22,10 @@ Diagram[] all =
     Diagrams.PlatLots, Diagrams.PlatBlockB, Diagrams.Township, Diagrams.TownshipLettered,
     Diagrams.TownshipRange, Diagrams.SectionQuarters, Diagrams.MetesBounds, Diagrams.FloorPlanL,
     Diagrams.FloorPlanGarage, Diagrams.LotTrapezoid, Diagrams.ClosingStatement, Diagrams.ProrationTimeline,
-    Diagrams.Amortization, Diagrams.OperatingStatement, Diagrams.CompGrid, Diagrams.Error,
+    Diagrams.Amortization, Diagrams.OperatingStatement, Diagrams.CompGrid, Diagrams.FloorPlanRooms,
+    Diagrams.AmortizationB, Diagrams.ClosingStatementB, Diagrams.SurveyPlat, Diagrams.FloodZoneMap, Diagrams.RentRoll,
+    Diagrams.CompGridThree, Diagrams.TaxBill, Diagrams.CommissionSplit, Diagrams.LeaseSummary, Diagrams.EasementMap,
+    Diagrams.Error,
 ];
 
 Directory.CreateDirectory(args[0]);
