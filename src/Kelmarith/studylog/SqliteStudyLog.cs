@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kelmarith.Engine;
+using Kelmarith.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Kelmarith.StudyLog;
@@ -19,31 +20,35 @@ public sealed class SqliteStudyLog : IStudyLog
 
     private readonly string path;
     private readonly Action<string> report;
+    private readonly Action<string> notice;
     private readonly Func<DateTime> now;
     private readonly Action<DateTime>? restored;
     private readonly object gate = new();
     private readonly List<LoggedAnswer> answers = new();
+    // Answers whose write failed, oldest first; only the worker touches it. They go out before the next one.
+    private readonly List<LoggedAnswer> unwritten = new();
     private readonly Task opening;
     private Task tail;
     private SqliteConnection? connection;
     private volatile bool ready;
     private readonly Action? opened;
     private bool disposed;
-    private bool writeFailureReported;
     private bool backupFailureReported;
     private DateTime backedUpOn;
 
     /// <param name="folder">The data folder.</param>
-    /// <param name="report">Where a problem is told once; standard error when not given.</param>
+    /// <param name="report">Where a problem is told once for diagnostics; standard error when not given.</param>
     /// <param name="now">The calendar clock that dates the backups; the system's when not given.</param>
     /// <param name="restored">Told, on the worker, the day of the backup a damaged log was brought back from.</param>
     /// <param name="opened">Told, on the worker, once the answers are read (the screens waiting for them can wake).</param>
+    /// <param name="notice">Told, on the worker, what the user has to know about the log, in the user's words.</param>
     public SqliteStudyLog(string folder, Action<string>? report = null, Func<DateTime>? now = null,
-        Action<DateTime>? restored = null, Action? opened = null)
+        Action<DateTime>? restored = null, Action? opened = null, Action<string>? notice = null)
     {
         this.opened = opened;
         path = Path.Combine(folder, FileName);
         this.report = report ?? (m => Console.Error.WriteLine("kelmarith: " + m));
+        this.notice = notice ?? (_ => { });
         this.now = now ?? (() => DateTime.Now);
         this.restored = restored;
         opening = tail = Task.Run(Open);
@@ -63,14 +68,27 @@ public sealed class SqliteStudyLog : IStudyLog
         }
     }
 
+    /// <summary>Answers kept in memory whose write failed and waits for its retry.</summary>
+    public int Unwritten
+    {
+        get
+        {
+            Flush();
+            return unwritten.Count;
+        }
+    }
+
+    /// <summary>Returns once the answer is committed (or its failure handled): a mark shown after it loses nothing.</summary>
     public void Record(LoggedAnswer answer)
     {
+        Task written;
         lock (gate)
         {
             if (disposed) return;
             answers.Add(answer);
-            Then(() => Write(answer));
+            written = Then(() => Write(answer));
         }
+        written.Wait();
     }
 
     public IReadOnlyList<LoggedAnswer> Answers()
@@ -108,13 +126,16 @@ public sealed class SqliteStudyLog : IStudyLog
             if (disposed) return;
             disposed = true;
         }
-        Flush();
+        // The last chance for answers whose write failed.
+        Task last;
+        lock (gate) last = Then(() => WriteUnwritten());
+        last.Wait();
         connection?.Dispose();
         connection = null;
     }
 
     // Every task catches its own failures, so the chain never faults.
-    private void Then(Action step) =>
+    private Task Then(Action step) =>
         tail = tail.ContinueWith(_ => step(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     private void Open()
@@ -122,6 +143,9 @@ public sealed class SqliteStudyLog : IStudyLog
         var stored = new List<LoggedAnswer>();
         try
         {
+            // SQLite takes an empty file for a new log; with a backup at hand it is a log that lost its content.
+            if (StudyLogFile.IsEmptyFile(path) && DailyBackups.Newest(path, now()).Count > 0)
+                throw new SqliteException("the file is empty", StudyLogFile.SqliteNotADatabase);
             connection = StudyLogSchema.Connect(path);
             StudyLogSchema.Migrate(connection);
             StudyLogFile.Check(connection);
@@ -137,6 +161,9 @@ public sealed class SqliteStudyLog : IStudyLog
         {
             Drop();
             report("the study log cannot be opened (" + e.Message + "); this session's answers are kept in memory only");
+            notice(StudyLogFile.Unusable(path, e));
+            // What the file holds still counts in this session, when it reads at all.
+            stored = StudyLogFile.ReadOnly(path);
         }
         finally
         {
@@ -149,11 +176,11 @@ public sealed class SqliteStudyLog : IStudyLog
     // The damaged file goes aside; the newest good backup takes its place, else a fresh log.
     private List<LoggedAnswer> Recover(string why)
     {
-        var kept = StudyLogFile.KeepAside(path, DamagedSuffix);
+        var kept = StudyLogFile.KeepAside(path);
         // Only this process opens the folder's log, so a temporary found now is a leftover of a killed restore.
         AtomicFile.RemoveLeftovers(path);
         var keptAs = kept ? "it is kept as " + FileName + DamagedSuffix + " and " : "";
-        if (!kept || !StudyLogBackups.TryRestore(path, out var restoredConnection, out var stored, out var day))
+        if (!kept || !StudyLogBackups.TryRestore(path, now(), out var restoredConnection, out var stored, out var day))
         {
             StartFresh(why, keptAs);
             return [];
@@ -172,12 +199,16 @@ public sealed class SqliteStudyLog : IStudyLog
             connection = StudyLogSchema.Connect(path);
             StudyLogSchema.Migrate(connection);
             report("the study log could not be read (" + why + "); " + keptAs + "a fresh one is started");
+            notice("Your study log could not be read and no backup of it could, so it starts anew: Missed, weak spots, "
+                + "readiness and the calendar count only answers from now on."
+                + (keptAs.Length > 0 ? " The damaged file is kept as " + FileName + DamagedSuffix + "." : ""));
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Drop();
             report("the study log could not be read (" + why + ") nor started anew (" + e.Message
                 + "); this session's answers are kept in memory only");
+            notice(StudyLogFile.Unusable(path, e));
         }
     }
 
@@ -206,24 +237,42 @@ public sealed class SqliteStudyLog : IStudyLog
     {
         if (connection == null) return;
         BackUpIfDue();
+        unwritten.Add(a);
+        WriteUnwritten();
+    }
+
+    // Writes what waits, oldest first, each in its own transaction; what fails stays for the next try.
+    private void WriteUnwritten()
+    {
+        if (connection == null || unwritten.Count == 0) return;
         try
         {
-            using var tx = connection.BeginTransaction();
-            using var cmd = connection.CreateCommand();
-            cmd.Transaction = tx;
-            cmd.CommandText = "INSERT INTO answers (question_key, chapter, mode, correct, answered_at, seconds, run) "
-                + "VALUES ($key, $chapter, $mode, $correct, $at, $seconds, $run)";
-            cmd.Parameters.AddWithValue("$key", a.Key);
-            cmd.Parameters.AddWithValue("$chapter", a.Chapter);
-            cmd.Parameters.AddWithValue("$mode", a.Mode.ToString().ToLowerInvariant());
-            cmd.Parameters.AddWithValue("$correct", a.Correct ? 1 : 0);
-            cmd.Parameters.AddWithValue("$at", a.When.ToString(StudyLogFile.WhenFormat, CultureInfo.InvariantCulture));
-            cmd.Parameters.AddWithValue("$seconds", double.IsFinite(a.Seconds) ? Math.Max(0, a.Seconds) : 0);
-            cmd.Parameters.AddWithValue("$run", a.Run);
-            cmd.ExecuteNonQuery();
-            tx.Commit();
+            while (unwritten.Count > 0)
+            {
+                Insert(unwritten[0]);
+                unwritten.RemoveAt(0);
+            }
+            UnsavedWork.Saved(SavedFile.StudyLog);
         }
         catch (SqliteException e) { ReportWriteFailure(e); }
+    }
+
+    private void Insert(LoggedAnswer a)
+    {
+        using var tx = connection!.BeginTransaction();
+        using var cmd = connection.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = "INSERT INTO answers (question_key, chapter, mode, correct, answered_at, seconds, run) "
+            + "VALUES ($key, $chapter, $mode, $correct, $at, $seconds, $run)";
+        cmd.Parameters.AddWithValue("$key", a.Key);
+        cmd.Parameters.AddWithValue("$chapter", a.Chapter);
+        cmd.Parameters.AddWithValue("$mode", a.Mode.ToString().ToLowerInvariant());
+        cmd.Parameters.AddWithValue("$correct", a.Correct ? 1 : 0);
+        cmd.Parameters.AddWithValue("$at", a.When.ToString(StudyLogFile.WhenFormat, CultureInfo.InvariantCulture));
+        cmd.Parameters.AddWithValue("$seconds", double.IsFinite(a.Seconds) ? Math.Max(0, a.Seconds) : 0);
+        cmd.Parameters.AddWithValue("$run", a.Run);
+        cmd.ExecuteNonQuery();
+        tx.Commit();
     }
 
     private void Execute(string sql)
@@ -238,10 +287,11 @@ public sealed class SqliteStudyLog : IStudyLog
         catch (SqliteException e) { ReportWriteFailure(e); }
     }
 
+    // Told on screen once per cause; the answer stays in memory and is written with the next one or at close.
     private void ReportWriteFailure(SqliteException e)
     {
-        if (writeFailureReported) return;
-        writeFailureReported = true;
-        report("the study log could not store an answer (" + e.Message + "); it is kept for this session");
+        if (!UnsavedWork.IsUnsaved(SavedFile.StudyLog))
+            report("the study log could not store an answer (" + e.Message + "); it is kept for this session");
+        UnsavedWork.Failed(SavedFile.StudyLog, e);
     }
 }

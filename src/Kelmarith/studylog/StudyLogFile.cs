@@ -1,4 +1,6 @@
 using System.Globalization;
+using Kelmarith.Engine;
+using Kelmarith.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Kelmarith.StudyLog;
@@ -9,7 +11,7 @@ internal static class StudyLogFile
     /// <summary>Local time, culture-independent, to the millisecond.</summary>
     public const string WhenFormat = "yyyy-MM-dd HH:mm:ss.fff";
 
-    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    public const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
 
     /// <summary>
     /// The file is no database or a corrupt one. Anything else (busy, read-only, a full disk, a table
@@ -46,20 +48,65 @@ internal static class StudyLogFile
         return list;
     }
 
-    /// <summary>Moves the file aside (with its write-ahead log, under the name SQLite pairs with it); false when it could not.</summary>
-    public static bool KeepAside(string path, string suffix)
+    /// <summary>
+    /// Moves the file aside by the damaged-file rule, with its write-ahead log under the name SQLite pairs with
+    /// it; the shared-memory index is only a cache and goes. False when it could not be moved.
+    /// </summary>
+    public static bool KeepAside(string path)
     {
         try
         {
-            if (File.Exists(path + "-wal")) File.Move(path + "-wal", path + suffix + "-wal", overwrite: true);
             if (File.Exists(path + "-shm")) File.Delete(path + "-shm");
-            if (!File.Exists(path)) return false;
-            File.Move(path, path + suffix, overwrite: true);
-            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return DamagedFile.KeepAside(path, "-wal");
+    }
+
+    /// <summary>A file of no bytes with no write-ahead log beside it to bring its pages.</summary>
+    public static bool IsEmptyFile(string path)
+    {
+        try
         {
-            return false;
+            var file = new FileInfo(path);
+            var wal = new FileInfo(path + "-wal");
+            return file.Exists && file.Length == 0 && (!wal.Exists || wal.Length == 0);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>The answers of a log that cannot be written, read without changing it; none when it does not read.</summary>
+    public static List<LoggedAnswer> ReadOnly(string path)
+    {
+        if (!File.Exists(path)) return [];
+        try
+        {
+            var text = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }
+                .ToString();
+            using var connection = new SqliteConnection(text);
+            connection.Open();
+            return ReadAll(connection);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>What the user is told when the log cannot be used at all: why, and what happens to the answers.</summary>
+    public static string Unusable(string path, Exception e)
+    {
+        var why = e switch
+        {
+            InvalidDataException => "it was written by a newer version of the app",
+            _ when Directory.Exists(path) => Path.GetFileName(path) + " is a folder, not a file",
+            _ => SaveCause.Of(e) switch
+            {
+                SaveCause.Kind.DiskFull => "the disk is full",
+                SaveCause.Kind.ReadOnly => "it is read-only or not yours to change",
+                _ => e.Message,
+            },
+        };
+        return "Your study log cannot be used (" + why + "), so it is left as it is. This session's answers are kept "
+            + "in memory only: they count in Missed, weak spots and readiness until you close the app, and are not kept.";
     }
 }

@@ -20,6 +20,12 @@ public static class StudyLogSchema
 
     public static int Version => Migrations.Length;
 
+    /// <summary>Pages of write-ahead log (4 KiB each) after which a commit checkpoints it into the database.</summary>
+    public const int WalCheckpointPages = 8;
+
+    /// <summary>Bytes the write-ahead file is cut back to after a checkpoint.</summary>
+    public const int WalSizeLimit = 64 * 1024;
+
     /// <summary>Opens the file (creating it) with write-ahead logging and a wait when another process holds it.</summary>
     public static SqliteConnection Connect(string path)
     {
@@ -39,6 +45,10 @@ public static class StudyLogSchema
             Run(connection, "PRAGMA journal_mode = WAL");
             // With WAL, NORMAL survives a killed process; only a power cut may drop the last answers.
             Run(connection, "PRAGMA synchronous = NORMAL");
+            // A small write-ahead file: checkpointed every few answers and cut back after, so on a nearly full
+            // disk it never takes the space the score file needs.
+            Run(connection, "PRAGMA wal_autocheckpoint = " + WalCheckpointPages);
+            Run(connection, "PRAGMA journal_size_limit = " + WalSizeLimit);
         }
         catch
         {

@@ -44,7 +44,7 @@ public static class StudyLogs
         var culture = CultureInfo.CurrentCulture;
         return new SqliteStudyLog(folder, now: () => clock.Now, restored: day => StartUpNotice.Add(
             "Your study log could not be read, so your answers were brought back from the backup of "
-            + day.ToString("D", culture) + "."), opened: engine.Wake);
+            + day.ToString("D", culture) + "."), opened: engine.Wake, notice: StartUpNotice.Add);
     }
 
     private static void Close(GameEngine engine, IStudyLog opened)
