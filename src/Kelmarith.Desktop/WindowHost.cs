@@ -137,7 +137,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         while (true)
         {
             PumpInput();
-            if (Raylib.WindowShouldClose()) Engine.Close();
+            if (CloseAsked()) Engine.Close();
             if (channel != null && commands != null)
             {
                 while (!Engine.QuitRequested && commands.TryTake(out var line))
@@ -149,11 +149,22 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
                     if (channel.ExitRequested) return 0;
                 }
                 // Like the headless channel, the end of the commands ends the app.
-                if (commands.Finished) Engine.Close();
+                if (commands.Finished) Engine.Close(force: true);
             }
             if (Engine.QuitRequested) return 0;
             Tick(double.MaxValue, commands);
         }
+    }
+
+    // Raylib's close request stays set once made. When the app kept the window open once (it warned about
+    // records it could not save), the request is not heeded again: the app's own button ends it then.
+    private bool closeKept;
+
+    private bool CloseAsked()
+    {
+        if (closeKept || !Raylib.WindowShouldClose()) return false;
+        closeKept = true;
+        return true;
     }
 
     /// <summary>One pass of the loop: a frame when something moves, else a short sleep and a poll.</summary>
@@ -274,7 +285,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     {
         for (int i = 0; i < count && !Engine.QuitRequested; i++)
         {
-            if (Raylib.WindowShouldClose()) { Engine.Close(); break; }
+            if (CloseAsked()) { Engine.Close(); break; }
             RenderFrame();
         }
     }
@@ -286,7 +297,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         {
             var left = until - clock.Elapsed.TotalSeconds;
             if (left <= 0) break;
-            if (Raylib.WindowShouldClose()) { Engine.Close(); break; }
+            if (CloseAsked()) { Engine.Close(); break; }
             Tick(left, null);
         }
     }

@@ -17,7 +17,17 @@ public static class KelmarithApp
     {
         Core.AppServices.Register(engine);
         Screens.ScreenCatalog.Register(engine.Screens);
-        // Closing the window keeps what the run recorded so far, as the Exit button does.
-        engine.Closing += () => { if (Core.GlobalController.InitialLoadComplete) Core.GlobalController.UpdateGameSetData(); };
+        // Closing the window keeps what the run recorded so far, as the Exit button does; a failed save is
+        // tried again then, and the first close with records still unsaved warns and keeps the app open.
+        engine.Closing += () => Storage.UnsavedWork.Retry(engine);
+        engine.KeepOpen = Storage.UnsavedWork.WarnBeforeQuit;
+        if (engine.Services.Settings is JsonKeyValueStore settings)
+        {
+            settings.SaveOutcome = e =>
+            {
+                if (e == null) Storage.UnsavedWork.Saved(Storage.SavedFile.Settings);
+                else Storage.UnsavedWork.Failed(Storage.SavedFile.Settings, e);
+            };
+        }
     }
 }

@@ -61,11 +61,18 @@ public sealed class GameEngine : IDisposable
     /// <summary>Raised once when the user ends the app from outside it (window closed, end of commands), before it quits.</summary>
     public event Action? Closing;
 
+    /// <summary>
+    /// Asked after <see cref="Closing"/>: true keeps the app open (it has told the user why, such as records
+    /// that could not be saved). A forced close does not ask.
+    /// </summary>
+    public Func<bool>? KeepOpen { get; set; }
+
     /// <summary>Ends the app as a person closing its window would: the app gets to save first.</summary>
-    public void Close()
+    public void Close(bool force = false)
     {
         if (QuitRequested) return;
         Closing?.Invoke();
+        if (!force && KeepOpen?.Invoke() == true) return;
         Quit();
     }
 

@@ -59,7 +59,8 @@ public sealed class AutomationChannel
     }
 
     /// <summary>The commands ran out: the app ends as a closed window would.</summary>
-    public void EndOfInput() => Engine.Close();
+    // Nobody is left to read a warning: the app saves what it can and ends.
+    public void EndOfInput() => Engine.Close(force: true);
 
     private static string OneLine(string s) => s.Replace('\r', ' ').Replace('\n', ' ');
 
@@ -262,7 +263,7 @@ public sealed class AutomationChannel
 
     private string Quit()
     {
-        Engine.Close();
+        Engine.Close(force: true);
         ExitRequested = true;
         return "ok";
     }

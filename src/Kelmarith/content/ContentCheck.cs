@@ -51,12 +51,12 @@ public static class ContentCheck
         string text;
         try
         {
-            if (new FileInfo(path).Length > ContentTable.MaxDocumentChars)
-            {
-                output.WriteLine($"content file '{path}' is larger than {ContentTable.MaxDocumentChars} bytes, the limit for content");
-                return 1;
-            }
-            text = File.ReadAllText(path);
+            text = ContentFileReader.Read(path);
+        }
+        catch (InvalidDataException ex)
+        {
+            output.WriteLine($"cannot check content file '{path}': {ex.Message}");
+            return 1;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kelmarith.Core;
 using Kelmarith.Engine;
+using Kelmarith.Storage;
 using Kelmarith.Progress;
 using Kelmarith.Screens;
 using Kelmarith.Settings;
@@ -208,7 +209,7 @@ public sealed partial class MenuController : Behaviour
 
     public void OnClickExit()
     {
-        UpdateGameSetData();
+        UnsavedWork.Retry(Engine);
         if (enumScene == EnumSceneName.Flash)
         {
             Play(SoundController.SoundType.SELECT);
@@ -219,7 +220,8 @@ public sealed partial class MenuController : Behaviour
             Play(SoundController.SoundType.WARNING);
             tfQuitPanel?.SetActive(true);
         }
-        else Engine.Quit();
+        // With records that could not be saved, the first Exit warns and stays; the second ends the app.
+        else if (!UnsavedWork.WarnBeforeQuit()) Engine.Quit();
     }
 
     public void OnClickQuitQuizPanel(string sMode)

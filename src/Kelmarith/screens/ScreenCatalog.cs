@@ -7,8 +7,9 @@ namespace Kelmarith.Screens;
 /// <summary>Every screen of the app, registered under its scene name.</summary>
 public static class ScreenCatalog
 {
-    public static void Register(Kelmarith.Engine.Screens screens)
+    public static void Register(Kelmarith.Engine.Screens raw)
     {
+        var screens = new WithNotice(raw);
         screens.Register("MainScene2", MainScene2Screen.Build);
         screens.Register("DomainScene", s => MenuScreens.BuildDomain(s));
         screens.Register("InfoScene", PageScreens.BuildInfo);
@@ -23,5 +24,15 @@ public static class ScreenCatalog
         screens.Register("WeakSpotsScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash,
             StudyRun.WeakSpots.Title, StudyRun.WeakSpots));
         screens.Register("GuideQuizScene", s => QuestionScreens.Build(s, EnumSceneName.GuideQuiz, EnumViewingMode.SubQuiz, "Guide Quiz"));
+    }
+
+    // A failed save is told on the screen where it happens: every screen carries the notice panel.
+    private sealed class WithNotice(Kelmarith.Engine.Screens screens)
+    {
+        public void Register(string name, Action<Scene> build) => screens.Register(name, scene =>
+        {
+            build(scene);
+            if (scene.Find(NoticePanel.Name) == null) NoticePanel.Build(scene);
+        });
     }
 }

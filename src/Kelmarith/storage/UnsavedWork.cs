@@ -1,3 +1,5 @@
+using Kelmarith.Core;
+using Kelmarith.Engine;
 using Kelmarith.Startup;
 
 namespace Kelmarith.Storage;
@@ -13,6 +15,19 @@ public static class UnsavedWork
     private static readonly Dictionary<SavedFile, Exception> failed = new();
     private static readonly Dictionary<SavedFile, SaveCause.Kind> told = new();
     private static bool warnedOnQuit;
+
+    /// <summary>True once the user was warned that ending the app drops records; the notice then offers to close.</summary>
+    public static bool QuitWarned
+    {
+        get { lock (gate) return warnedOnQuit; }
+    }
+
+    /// <summary>Saves the scores (once start-up has them) and tries again a failed settings save.</summary>
+    public static void Retry(GameEngine engine)
+    {
+        if (GlobalController.InitialLoadComplete) GlobalController.UpdateGameSetData();
+        engine.Services.Settings.RetrySave();
+    }
 
     /// <summary>True while any save failed and has not yet gone through.</summary>
     public static bool Any
