@@ -9,6 +9,7 @@ namespace Kelmarith.Content;
 public static class ContentFileReader
 {
     private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
 
     /// <summary>The file's text; <see cref="InvalidDataException"/> with the reason when it is no content file.</summary>
     public static string Read(string path, int maxBytes = ContentTable.MaxDocumentChars)
@@ -28,7 +29,7 @@ public static class ContentFileReader
     /// <summary>Strict UTF-8 (a leading byte order mark skipped); a bad byte is told with its row and byte offset.</summary>
     public static string Decode(byte[] bytes)
     {
-        var start = bytes.AsSpan().StartsWith(Strict.Preamble) ? Strict.Preamble.Length : 0;
+        var start = bytes.AsSpan().StartsWith(Bom) ? Bom.Length : 0;
         try
         {
             return Strict.GetString(bytes, start, bytes.Length - start);

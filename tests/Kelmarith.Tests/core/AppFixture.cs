@@ -43,6 +43,8 @@ internal static class AppFixture
     {
         GlobalController.ResetToDefaults();
         ReadWriteGameData.isException = false;
+        ReadWriteGameData.HoldSaves(null);
+        Kelmarith.Storage.UnsavedWork.Clear();
         ReadWriteGameData.OpenTemporary = p => new FileStream(p, FileMode.CreateNew, FileAccess.Write, FileShare.None);
     }
 
