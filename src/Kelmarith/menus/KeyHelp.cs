@@ -39,7 +39,7 @@ public static class KeyHelp
                 break;
             case EnumSceneName.Law:
                 rows.Add(("Up / Down", "scroll the fact sheet a little"));
-                rows.Add(("PageUp / PageDown", "scroll it a screen"));
+                rows.Add(("PgUp / PgDn", "scroll it a screen"));
                 rows.Add(("Home / End", "go to its start / end"));
                 rows.Add(("Escape", "back to where you opened it"));
                 break;

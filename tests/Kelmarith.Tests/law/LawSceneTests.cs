@@ -94,7 +94,7 @@ public class LawSceneTests : IDisposable
         Assert.Equal(0, Offset(host));
 
         host.Press(Key.F1);
-        Assert.Contains("PageUp / PageDown", string.Join("\n", host.Get(KeyHelpController.PanelName).FindChild("PanelKeysCard")!
+        Assert.Contains("PgUp / PgDn", string.Join("\n", host.Get(KeyHelpController.PanelName).FindChild("PanelKeysCard")!
             .FindChild("TxtKeysList")!.Children.Select(r => r.FindChild("TxtKeys")!.GetComponent<Text>()!.Value)));
         host.Press(Key.Escape);
         host.Press(Key.Escape);
