@@ -37,6 +37,12 @@ public static class KeyHelp
                 rows.Add(("M", "magnifying glass on an enlarged diagram"));
                 rows.Add(("+ / - / 0", "zoom an enlarged diagram in / out / back"));
                 break;
+            case EnumSceneName.Law:
+                rows.Add(("Up / Down", "scroll the fact sheet a little"));
+                rows.Add(("PgUp / PgDn", "scroll it a screen"));
+                rows.Add(("Home / End", "go to its start / end"));
+                rows.Add(("Escape", "back to where you opened it"));
+                break;
             case EnumSceneName.Settings:
                 rows.Add(("Left / Right", "move the slider last used by a second"));
                 rows.Add(("Escape", "back"));

@@ -114,6 +114,7 @@ public sealed partial class MenuController : Behaviour
         EnumSceneName.Quiz => "QuizScene",
         EnumSceneName.SectionQuiz => "SectionQuizScene",
         EnumSceneName.GuideQuiz => "GuideQuizScene",
+        EnumSceneName.Law => "LawScene",
         _ => "MainScene2",
     };
 
@@ -146,6 +147,13 @@ public sealed partial class MenuController : Behaviour
     }
 
     public void OnClickInfo() => Forward("InfoScene");
+
+    // The sheet's Back returns to the information page, whose own Back still knows where it came from.
+    public void OnClickLaw()
+    {
+        Play(SoundController.SoundType.SELECT);
+        Load("LawScene");
+    }
     public void OnClickScore() => Forward("ScoreScene");
     public void OnClickSettings() => Forward("SettingsScene");
     public void OnClickFlash() => Forward("FlashScene");

@@ -1,3 +1,4 @@
+using Kelmarith.Content;
 using Kelmarith.Engine;
 using static Kelmarith.Core.GlobalController;
 
@@ -62,8 +63,8 @@ public sealed partial class ScoreController : Behaviour
         foreach (var guide in menuGuideList)
         {
             if (guide.sTest != "1" || guide.sMode == "0") continue;
-            var code = guide.sDomain ?? "";
-            if (code.Length > 1 && code[1..] == "0") code = code[..1];
+            // Stripping only a one-digit key's "0" lost domain 10 ("100") from the list.
+            var code = GuideCode.DomainOf(guide.sDomain ?? "");
             var first = studyDatas.FirstOrDefault(s => s.sDomain == code);
             if (first == null) continue;
             titles.Add(first.sDomainTitle ?? "");

@@ -20,6 +20,12 @@ public sealed class AnswerBtnController : Behaviour
     /// <summary>The explanation under the answers of the text and of the image panel.</summary>
     public Text? txtExplanation, txtIExplanation;
     public string sCorrectAnswers = "";
+    /// <summary>"Read: <section>" under the explanation of a Brevania question, on the text and the image panel.</summary>
+    public Button? btnRead, btnIRead;
+
+    /// <summary>The topic of the question on show ("BV-10" names a fact-sheet section); null when it has none.</summary>
+    public string? sTopic;
+
     /// <summary>The explanation of the question on show; null when it has none.</summary>
     public string? sExplanation;
     public int nQuestionIdx;
@@ -47,6 +53,7 @@ public sealed class AnswerBtnController : Behaviour
         bJustOneTimeCheck = false;
         sCorrectAnswers = s.sAnswers ?? "";
         sExplanation = s.sExplanation;
+        sTopic = s.sTopic;
         ShowExplanation(null);
         nQuestionIdx = s.nCounter;
 
@@ -202,18 +209,25 @@ public sealed class AnswerBtnController : Behaviour
     /// </summary>
     public void ShowExplanation(EnumPanelType? ePT)
     {
-        var labels = new[] { (txtExplanation, EnumPanelType.tQuestion), (txtIExplanation, EnumPanelType.tImage) };
-        foreach (var (label, panel) in labels)
+        var labels = new[] { (txtExplanation, btnRead, EnumPanelType.tQuestion), (txtIExplanation, btnIRead, EnumPanelType.tImage) };
+        var section = Law.LawController.SectionFor(sTopic);
+        foreach (var (label, read, panel) in labels)
         {
             if (label == null) continue;
             bool show = panel == ePT && !string.IsNullOrWhiteSpace(sExplanation);
             if (show) label.Value = "<b>Why:</b> " + sExplanation!.Trim();
             label.GameObject.SetActive(show);
+            bool link = panel == ePT && section != null;
+            if (read != null)
+            {
+                if (link) read.GameObject.FindChild("Label")!.GetComponent<Text>()!.Value = "Read: " + section!.Title;
+                read.GameObject.SetActive(link);
+            }
             // A judgement can reveal twice in a frame (the click, then the score's refresh): one scroll is enough.
-            if (show && !bBringingIntoView)
+            if ((show || link) && !bBringingIntoView)
             {
                 bBringingIntoView = true;
-                StartRoutine(BringIntoView(label.GameObject, ePT!.Value));
+                StartRoutine(BringIntoView(link ? read!.GameObject : label.GameObject, ePT!.Value));
             }
         }
     }

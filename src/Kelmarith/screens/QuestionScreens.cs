@@ -59,6 +59,7 @@ public static class QuestionScreens
         var textButtons = AnswerButtons(textStack, "BtnAns", "", abc, CardW);
         (abc.btnAns1, abc.btnAns2, abc.btnAns3, abc.btnAns4) = (textButtons[0], textButtons[1], textButtons[2], textButtons[3]);
         abc.txtExplanation = ExplanationLabel(textStack);
+        abc.btnRead = ReadButton(scene, textStack, "BtnRead", abc);
         (colors.BtnNAns1, colors.BtnNAns2, colors.BtnNAns3, colors.BtnNAns4) = (textButtons[0], textButtons[1], textButtons[2], textButtons[3]);
 
         // Image panel: the diagram on top, the question and its answers scrolling under it.
@@ -73,6 +74,7 @@ public static class QuestionScreens
         var imageButtons = AnswerButtons(imageStack, "BtnIAns", "I", abc, CardW);
         (abc.btnIAns1, abc.btnIAns2, abc.btnIAns3, abc.btnIAns4) = (imageButtons[0], imageButtons[1], imageButtons[2], imageButtons[3]);
         abc.txtIExplanation = ExplanationLabel(imageStack);
+        abc.btnIRead = ReadButton(scene, imageStack, "BtnIRead", abc);
         (colors.BtnIAns1, colors.BtnIAns2, colors.BtnIAns3, colors.BtnIAns4) = (imageButtons[0], imageButtons[1], imageButtons[2], imageButtons[3]);
         qc.ImgQuestion = Diagram(imagePanel, ibc, viewer);
 
@@ -156,6 +158,23 @@ public static class QuestionScreens
         });
         o.SetActive(false);
         return text;
+    }
+
+    /// <summary>"Read: <section title>" under the explanation: the fact sheet over the question, at that section.</summary>
+    private static Button ReadButton(Scene scene, SceneObject stack, string name, AnswerBtnController abc)
+    {
+        var o = stack.CreateChild(name);
+        o.StackHeight = 46;
+        o.AddComponent(new Image { Color = sPrimaryFontColor, CornerRadius = 12 });
+        var b = o.AddComponent<Button>();
+        b.OnClick.AddListener(() => LawScreen.OpenOver(scene, Law.LawController.SectionFor(abc.sTopic)?.Number));
+        o.CreateChild("Label").Stretch(14, 2, 14, 2).AddComponent(new Text
+        {
+            FontSize = 17, Style = FontStyle.Bold, Color = sPopUpTextColor, Alignment = TextAlign.Center,
+            VerticalAlignment = VerticalAlign.Middle, BestFit = true, MinFontSize = 12, Wrap = false,
+        });
+        o.SetActive(false);
+        return b;
     }
 
     /// <summary>Four answer buttons: a primary-coloured frame around a light face, the caption, and the mark at the right.</summary>

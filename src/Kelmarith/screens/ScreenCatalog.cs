@@ -13,6 +13,7 @@ public static class ScreenCatalog
         screens.Register("MainScene2", MainScene2Screen.Build);
         screens.Register("DomainScene", s => MenuScreens.BuildDomain(s));
         screens.Register("InfoScene", PageScreens.BuildInfo);
+        screens.Register("LawScene", LawScreen.Build);
         screens.Register("ScoreScene", ScoreScreen.Build);
         screens.Register("SettingsScene", SettingsScreen.Build);
         screens.Register("FlashScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash, "Flash Cards"));
