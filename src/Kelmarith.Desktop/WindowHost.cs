@@ -105,6 +105,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             Console.Error.WriteLine("kelmarith: could not open a window (is there a display?); --automate --headless runs without one");
             return 1;
         }
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // The app decides what keys do; Escape must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
