@@ -17,6 +17,8 @@ public sealed partial class QuestionController
     public int nBestAnswerStreak;
     /// <summary>The quit panel's message.</summary>
     public Text? txtQuitMsg;
+    /// <summary>The results panel's pass line, count right and counts per portion.</summary>
+    public Text? txtResultsVerdict;
 
     // The score the results panel shows, so a later card load cannot put "no score" over it.
     private int? nShownResultScore;
@@ -50,8 +52,8 @@ public sealed partial class QuestionController
         nBestAnswerStreak = Math.Max(nBestAnswerStreak, nCorrectAnswerStreak);
         if (sAnswerStreak != null) sAnswerStreak.Value = Num(nCorrectAnswerStreak);
 
-        // The panel shows the score cut to a whole number, the label the rounded one (87 and 88%).
-        CorrectAnswerMarker(nIdx, (int)percent, bCardIsImage);
+        // The panel, the label, the badges and the history all show the one rounded score.
+        CorrectAnswerMarker(nIdx, nScore, bCardIsImage);
 
         UpdateQuitMessage();
         // A run drawn from the study log leaves the topics' scores as they are.
@@ -104,7 +106,7 @@ public sealed partial class QuestionController
         {
             // A card load after the end: the panel keeps the score it shows.
             if (nShownResultScore != null) return;
-            score = (int)ResultBands.Percent(scoreTrackerList.Count(t => t.bCorrect), scoreTrackerList.Count);
+            score = ResultBands.Rounded(ResultBands.Percent(scoreTrackerList.Count(t => t.bCorrect), scoreTrackerList.Count));
         }
         nShownResultScore = score;
         UpdateResultsPanelMsg(score);
@@ -114,6 +116,24 @@ public sealed partial class QuestionController
     {
         var message = "Your final score is " + Num(score) + ". \n" + ResultsMsgBuilder(score);
         if (Engine.Scene.FindWithTag("ResultsMsg")?.GetComponent<Text>() is { } label) label.Value = message;
+        if (txtResultsVerdict != null) txtResultsVerdict.Value = VerdictText(score);
+    }
+
+    /// <summary>Pass or not, the count right, and per portion when the run's topics tell it.</summary>
+    public string VerdictText(int score)
+    {
+        var run = scoreTrackerList
+            .Select(t => (Question: studyDatas.FirstOrDefault(s => s.nCounter == t.nIdx), Right: t.bCorrect))
+            .Where(r => r.Question != null)
+            .Select(r => (r.Question!, r.Right))
+            .ToList();
+        var lines = new List<string>
+        {
+            ResultVerdict.PassLine(score),
+            ResultVerdict.CountLine(scoreTrackerList.Count(t => t.bCorrect), scoreTrackerList.Count),
+        };
+        if (ResultVerdict.PortionLine(run, sSTATE) is { } portions) lines.Add(portions);
+        return string.Join("\n", lines);
     }
 
     /// <summary>One message of the score's band, drawn at random; the band's sound plays with it.</summary>
