@@ -91,9 +91,11 @@ public sealed partial class QuestionController
             AnswerMarker.Color = judged.bCorrect ? Theme.Themes.Current.MarkRight : Theme.Themes.Current.MarkWrong;
             AnswerMarker.GameObject.SetActive(true);
         }
+        var panelType = bIsImageType ? EnumPanelType.tImage : EnumPanelType.tQuestion;
+        // A card come back to shows its marks locked: only the first try counts, and nothing was answered now.
+        if (judged != null && score == NoScore) GetComponent<AnswerBtnController>()?.RestoreJudgedCard(nIdx, panelType);
         if (!AnswerBtnController.IsQuizMode(enumViewingMode)) return;
-        if (judged != null)
-            GetComponent<AnswerBtnController>()?.QuizAnswerButtonController(nIdx, bIsImageType ? EnumPanelType.tImage : EnumPanelType.tQuestion);
+        if (judged != null && score != NoScore) GetComponent<AnswerBtnController>()?.QuizAnswerButtonController(nIdx, panelType);
         if (scoreTrackerList.Count > 0 && scoreTrackerList.All(t => t.bHasBeenAnswered)) ShowQuizResults(score);
     }
 

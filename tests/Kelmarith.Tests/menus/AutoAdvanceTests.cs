@@ -57,6 +57,19 @@ public class AutoAdvanceTests
     }
 
     [Fact]
+    public void A_practice_question_gone_back_to_starts_no_countdown()
+    {
+        var host = Open(QuizHost.Test(3), moveAfter: 1, moveAfterSec: 3);
+        host.ClickAnswer("right");
+        host.Advance(3.5);
+        Assert.Equal("2 of 3", Count(host));
+        host.Click("BtnPrev");
+        Assert.Equal("1 of 3", Count(host));
+        host.Advance(8);
+        Assert.Equal("1 of 3", Count(host));
+    }
+
+    [Fact]
     public void The_quiz_countdown_warns_at_three_two_one_moves_on_and_gives_the_next_question_a_fresh_length()
     {
         var host = Open(QuizHost.Test(3), moveAfter: 0, moveAfterSec: 3, quiz: 1, quizSec: 10);
