@@ -22,6 +22,8 @@ public sealed partial class QuestionController
 
     // The score the results panel shows, so a later card load cannot put "no score" over it.
     private int? nShownResultScore;
+    // The run's first recording counts it as an attempt; later ones only update it.
+    private bool bAttemptCounted;
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -176,6 +178,12 @@ public sealed partial class QuestionController
                 set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.LastQuizReview, ScoreHistory.ReviewDate(today));
                 set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.BestStreak, Num(nBestAnswerStreak));
                 set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.History, BuildScoreTracker(score, ScoreHistory.EntryDate(today)));
+                // One attempt a run, however often it records; the best of all attempts stays in Score.
+                if (!bAttemptCounted) set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.QuizAttempts, "1");
+                bAttemptCounted = true;
+                var best = set.GetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.Score);
+                if (!int.TryParse(best, NumberStyles.Integer, CultureInfo.InvariantCulture, out var stored) || nScore > stored)
+                    set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.Score, score);
                 break;
         }
         UpdateGameSetData();

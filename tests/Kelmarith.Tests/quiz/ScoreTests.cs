@@ -160,6 +160,21 @@ public class ScoreTests
     }
 
     [Fact]
+    public void EveryRunIsOneAttemptAndTheRecordKeepsTheBestThoughTheHistoryKeepsOneScoreADay()
+    {
+        using var host = OpenTest(2);
+        Answer(host, true, true);
+        host.Click("BtnTryAgain");
+        Answer(host, true, false);
+        host.Click("BtnRecord");
+        var record = TestRecord();
+        Assert.Equal(("2", "100", "50:2026-12-22"), (record.sNoQuizAttempts, record.sScore, record.sHistory));
+        var summary = Kelmarith.Progress.ScoreSummary.Build(["3"]);
+        Assert.Contains("Best: 100%", summary);
+        Assert.Contains("Attempts: 2", summary);
+    }
+
+    [Fact]
     public void ALaterCardLoadKeepsTheFinalScoreOnThePanel()
     {
         using var host = OpenTest(2);
