@@ -62,7 +62,9 @@ public sealed partial class MenuController
         if (!bFlashRunOnce && CurrentScene == EnumSceneName.Flash) running.Add((nFlashAutoMoveTimer, FlashLength));
         if (!bQuizRunOnce && !bShowResultsPanel) running.Add((nQuizAutoMoveTimer, QuizLength));
         bool paused = bMoveAfterPaused && bHasBeenAnswered && running.Count == 0;
-        goCountdown.SetActive(IsQuestionScene(CurrentScene) && (running.Count > 0 || paused));
+        // A panel over the card holds every countdown: nothing counts down then.
+        bool held = bShowResultsPanel || Engine.TopModal != null;
+        goCountdown.SetActive(IsQuestionScene(CurrentScene) && !held && (running.Count > 0 || paused));
         if (!goCountdown.ActiveSelf) return;
         if (running.Count == 0)
         {
