@@ -11,6 +11,7 @@ internal sealed class RaylibInput
     private Vector2? lastMouse;
     private Dictionary<int, Vector2> lastTouches = new();
     private bool fullScreenAsked;
+    private readonly List<(int Button, bool Down)> buttons = new();
 
     /// <summary>F11 was pressed since the last call: the window's business, not the screen's.</summary>
     public bool TakeFullScreenToggle()
@@ -37,8 +38,24 @@ internal sealed class RaylibInput
         if (lastMouse is { } last && Vector2.DistanceSquared(last, window) > 0.01f) { input.PointerMove(at); any = true; }
         lastMouse = window;
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) { input.PointerMove(at); input.PointerDown(at); any = true; }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) { input.PointerUp(at); any = true; }
+        if (MouseButtonHook.Installed)
+        {
+            // Every press and release in the order they came, so a quick click inside one poll still clicks.
+            buttons.Clear();
+            MouseButtonHook.Drain(buttons);
+            foreach (var (button, down) in buttons)
+            {
+                if (button != (int)MouseButton.Left) continue;
+                if (down) { input.PointerMove(at); input.PointerDown(at); }
+                else input.PointerUp(at);
+                any = true;
+            }
+        }
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) { input.PointerMove(at); input.PointerDown(at); any = true; }
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) { input.PointerUp(at); any = true; }
+        }
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
         {

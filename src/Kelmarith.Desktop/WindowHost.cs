@@ -95,18 +95,17 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private static int RunWindow(HostOptions options, AppDefinition app, string dataFolder, TextReader? commands,
         TextWriter replies, bool refused)
     {
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable)) return DisplayCheck.Refuse(Console.Error);
         // Settings and fonts are read while the window opens.
         var prelude = WindowPrelude.Begin(dataFolder, refused);
         NativeLog.Install(Environment.GetEnvironmentVariable("KELMARITH_NATIVE_LOG") == "1");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(CanvasWidth, CanvasHeight, app.Name);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("kelmarith: could not open a window (is there a display?); --automate --headless runs without one");
-            return 1;
-        }
+        if (!Raylib.IsWindowReady()) return DisplayCheck.Refuse(Console.Error);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Where it cannot be installed, button states are polled as before.
+        MouseButtonHook.Install();
         // The app decides what keys do; Escape must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();

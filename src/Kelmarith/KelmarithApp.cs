@@ -9,9 +9,11 @@ public static class KelmarithApp
 
     public const string Name = "Kelmarith";
     public const string ApplicationIdentifier = "com.kelmarith.app";
+    /// <summary>The project's page: Rate opens it on a desktop.</summary>
+    public const string ProjectPage = "https://kelmarith.example.org/";
 
     public static AppDefinition Definition { get; } =
-        new(FirstScene, Register, [typeof(KelmarithApp).Assembly], Name, ApplicationIdentifier);
+        new(FirstScene, Register, [typeof(KelmarithApp).Assembly], Name, ApplicationIdentifier, ProjectPage);
 
     public static void Register(GameEngine engine)
     {

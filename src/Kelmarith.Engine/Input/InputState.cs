@@ -31,6 +31,9 @@ public sealed class InputState
     /// <summary>Key pressed this frame. Always false for a behaviour outside the top-most modal layer.</summary>
     public bool GetKeyDown(Key k) => !KeysMuted && keysDown.Contains(k);
 
+    /// <summary>Some key is pressed this frame and not yet handled.</summary>
+    public bool AnyKeyDown => !KeysMuted && keysDown.Count > 0;
+
     /// <summary>A shift key was held with a key pressed this frame.</summary>
     public bool ShiftHeld { get; private set; }
 

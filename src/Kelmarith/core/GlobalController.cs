@@ -139,7 +139,7 @@ public static class GlobalController
         bShowResultsPanel = false;
         sAppTitle = "Kelmarith";
         sVersion = "1.0";
-        sUpdatedWhen = "Febuary 2021";
+        sUpdatedWhen = "February 2021";
         sNUMQ1 = "976";
         sNUMNAT = "84";
         sNUMST = "60";

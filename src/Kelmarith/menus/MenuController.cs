@@ -243,16 +243,15 @@ public sealed partial class MenuController : Behaviour
     {
         Play(SoundController.SoundType.SELECT);
         var platform = Engine.Services.Platform;
-        if (StoreLink(platform.Kind, platform.ApplicationIdentifier) is { } url) Engine.OpenUrl(url);
-        else ShowToast("Rate " + AppTitle + " in your phone's app store.");
+        Engine.OpenUrl(StoreLink(platform.Kind, platform.ApplicationIdentifier));
     }
 
-    /// <summary>The app's store page for the platform, or null where there is no store.</summary>
-    public static string? StoreLink(PlatformKind kind, string applicationId) => kind switch
+    /// <summary>The app's store page for the platform; on a desktop, which has none, the project's page.</summary>
+    public static string StoreLink(PlatformKind kind, string applicationId) => kind switch
     {
         PlatformKind.Android => "market://details?id=" + Uri.EscapeDataString(applicationId),
         PlatformKind.IOS => "https://apps.apple.com/us/app/" + AppleName + "/id" + AppleID + "?mt=8",
-        _ => null,
+        _ => KelmarithApp.ProjectPage,
     };
 
     private void ShowToast(string message)

@@ -119,8 +119,8 @@ public sealed partial class ScoreController : Behaviour
             int changes = 0, points = 0;
             foreach (var record in gameDataSet.gameDataList.Where(g => g.sDomain == sDomain && g.sSubdomain == "1"))
             {
-                // A damaged entry ends its record: the points before it stay.
-                foreach (var entry in ScoreHistoryReader.Read(record.sHistory).TakeWhile(e => e.Ok))
+                // A damaged entry is skipped, as the summary and the export skip it.
+                foreach (var entry in ScoreHistoryReader.Read(record.sHistory).Where(e => e.Ok))
                 {
                     graph.AddPoint(Category, entry.Day, entry.Score);
                     points++;
@@ -131,7 +131,7 @@ public sealed partial class ScoreController : Behaviour
                     }
                 }
             }
-            if (points == 0) graph.AddPoint(Category, Engine.Services.Clock.Today, 0);
+            // No scores: the notice alone, no made-up point.
             // Zero divisions would leave the axis without labels.
             graph.MainDivisionsX = Math.Max(1, changes);
             txtNoData?.GameObject.SetActive(points == 0);

@@ -20,7 +20,7 @@ public static class ScoreExport
         var sb = new StringBuilder("test,date,score\r\n");
         foreach (var code in testDomains.Distinct())
         {
-            var title = code + ". " + ScoreController.Title(code, "1", ScoreController.EnumTitleType.DOMAIN);
+            var title = ScoreController.Title(code, "1", ScoreController.EnumTitleType.DOMAIN);
             var entries = gameDataSet.gameDataList.Where(g => g.sDomain == code && g.sSubdomain == "1")
                 .SelectMany(g => ScoreHistoryReader.Read(g.sHistory)).Where(e => e.Ok);
             foreach (var e in entries)

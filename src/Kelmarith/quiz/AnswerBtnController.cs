@@ -207,6 +207,23 @@ public sealed class AnswerBtnController : Behaviour
     /// Shows the explanation on the panel once its question is judged (all correct answers found, or a quiz
     /// question locked); null hides both. A question without one shows nothing.
     /// </summary>
+    /// <summary>
+    /// A judged card shown again: the buttons locked, the answers clicked and the right ones marked, the
+    /// explanation shown. It neither counts as answered now (no countdown) nor scores again.
+    /// </summary>
+    public void RestoreJudgedCard(int nIdx, EnumPanelType ePT)
+    {
+        ButtonInteractionController(ePT, "ALL", false);
+        Menu()?.PrevNextSetting(true);
+        ShowExplanation(ePT);
+        foreach (var entry in BtnList)
+        {
+            bool clicked = ShouldIMarkIt(nIdx, entry.sIdx);
+            if (entry.bIsCorrect) entry.bMarkCorrect = true;
+            if (entry.bIsCorrect || clicked) ViewByName(entry.sBtnName)?.ShowMark(entry.bIsCorrect ? cCmarkImage : cXmarkImage, entry.bIsCorrect);
+        }
+    }
+
     public void ShowExplanation(EnumPanelType? ePT)
     {
         var labels = new[] { (txtExplanation, btnRead, EnumPanelType.tQuestion), (txtIExplanation, btnIRead, EnumPanelType.tImage) };

@@ -58,6 +58,7 @@ public sealed partial class QuestionController : Behaviour
         bNextPressedStopTimer = false;
         nCorrectAnswerStreak = nBestAnswerStreak = nQindex = nQuestionCounter = nScore = 0;
         nShownResultScore = null;
+        bAttemptCounted = false;
         ReviewList.Clear();
 
         CurrentViewMode = enumViewingMode;

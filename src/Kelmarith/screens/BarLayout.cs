@@ -34,6 +34,18 @@ public static class BarLayout
             Color = GlobalController.sPrimaryFontColor,
         });
 
+        // The running countdown's seconds, beside Next, which it will press.
+        var countdown = bar.CreateChild("PanelCountdown").SetRect(318, 12, MenuController.CountdownBarWidth, 48);
+        mc.goCountdown = countdown;
+        mc.txtCountdown = ScreenKit.Label(countdown, "TxtCountdown", 0, 4, MenuController.CountdownBarWidth, 32, "", 14,
+            TextAlign.Center, FontStyle.Bold, GlobalController.sPrimaryFontColor);
+        mc.txtCountdown.BestFit = true;
+        countdown.CreateChild("ImgCountdownTrack").SetRect(0, 40, MenuController.CountdownBarWidth, 6)
+            .AddComponent(new Image { Color = ScreenKit.Outline, CornerRadius = 3, RaycastTarget = false });
+        mc.imgCountdownFill = countdown.CreateChild("ImgCountdownFill").SetRect(0, 40, MenuController.CountdownBarWidth, 6)
+            .AddComponent(new Image { Color = GlobalController.sPrimaryFontColor, CornerRadius = 3, RaycastTarget = false });
+        countdown.SetActive(false);
+
         // Where the key list is: a line under the buttons, at the corner.
         ScreenKit.Label(bar, "TxtKeysHint", 360, 67, 112, 16, KeyHelp.Hint, 12, TextAlign.Right, color: ScreenKit.Muted).Wrap = false;
 

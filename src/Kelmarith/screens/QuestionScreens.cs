@@ -263,18 +263,21 @@ public static class QuestionScreens
     private static SceneObject ResultsPanel(SceneObject root, QuestionController qc, ExtraPanelColorController colors)
     {
         var layer = ScreenKit.ModalLayer(root, "ResultsPanel");
-        var card = ScreenKit.Panel(layer, "PanelResultsCard", 36, 200, 408, 364, sPrimaryFontColor, 22, blocks: true);
-        ScreenKit.Label(card, "TxtResultsTitle", 24, 18, 360, 40, "Test complete", 26, TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
-        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 64, 360, 140, "", 21, TextAlign.Center, color: sPopUpBkgColor);
+        var card = ScreenKit.Panel(layer, "PanelResultsCard", 36, 170, 408, 444, sPrimaryFontColor, 22, blocks: true);
+        ScreenKit.Label(card, "TxtResultsTitle", 24, 14, 360, 40, "Test complete", 26, TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
+        qc.txtResultsVerdict = ScreenKit.Label(card, "TxtResultsVerdict", 24, 58, 360, 84, "", 18, TextAlign.Center,
+            FontStyle.Bold, sPopUpBkgColor);
+        qc.txtResultsVerdict.MinFontSize = 13;
+        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 146, 360, 130, "", 20, TextAlign.Center, color: sPopUpBkgColor);
         msg.GameObject.Tag = "ResultsMsg";
         msg.MinFontSize = 14;
         colors.txtResultMsg = msg;
-        colors.btnQuit2 = ScreenKit.CardButton(card, "BtnRecord", 24, 220, 172, 56, "Save & Exit",
+        colors.btnQuit2 = ScreenKit.CardButton(card, "BtnRecord", 24, 300, 172, 56, "Save & Exit",
             () => qc.OnClickShowResultsController("RECORD"));
-        colors.btnTryAgain = ScreenKit.CardButton(card, "BtnTryAgain", 212, 220, 172, 56, "Try Again",
+        colors.btnTryAgain = ScreenKit.CardButton(card, "BtnTryAgain", 212, 300, 172, 56, "Try Again",
             () => qc.OnClickShowResultsController("TRYAGAIN"));
         var review = ReviewPanel.Build(root, qc, layer);
-        ScreenKit.CardButton(card, "BtnReview", 24, 288, 360, 52, "Review", review.Open);
+        ScreenKit.CardButton(card, "BtnReview", 24, 368, 360, 52, "Review", review.Open);
         layer.SetActive(false);
         return layer;
     }

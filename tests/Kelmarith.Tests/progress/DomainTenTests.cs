@@ -65,7 +65,7 @@ public class DomainTenTests : IDisposable
         host.Click("DropdownItem1");
         Assert.Equal([(Now.Date, 75.0)], host.Get("Graph").GetComponent<LineChart>()!.Categories["Scores"]);
         host.Click("BtnSummary");
-        Assert.Contains("<b>10. Practice Test 8</b>\nLast score: 75%", host.TextOf("TxtInfoText"), StringComparison.Ordinal);
+        Assert.Contains("<b>Practice Test 8</b>\nLast score: 75%", host.TextOf("TxtInfoText"), StringComparison.Ordinal);
 
         host.Engine.LoadScene("InfoScene");
         host.Step(2);
