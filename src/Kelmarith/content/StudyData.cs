@@ -21,4 +21,6 @@ public class StudyData
     public string? sExplanation;
     /// <summary>The question's stable key (cell 12), which stays when its wording is revised; null when none.</summary>
     public string? sKey;
+    /// <summary>The outline topic, or "BV-" and the fact-sheet section (cell 13); null when the row has none.</summary>
+    public string? sTopic;
 }

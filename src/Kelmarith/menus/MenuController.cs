@@ -113,6 +113,8 @@ public sealed partial class MenuController : Behaviour
         EnumSceneName.Quiz => "QuizScene",
         EnumSceneName.SectionQuiz => "SectionQuizScene",
         EnumSceneName.GuideQuiz => "GuideQuizScene",
+        EnumSceneName.Exam => "ExamScene",
+        EnumSceneName.ExamResults => "ExamResultsScene",
         _ => "MainScene2",
     };
 
@@ -154,6 +156,7 @@ public sealed partial class MenuController : Behaviour
     public void OnClickGuideQuizGo() => Forward("GuideQuizScene");
     public void OnClickMissed() => Forward("MissedScene");
     public void OnClickWeakSpots() => Forward("WeakSpotsScene");
+    public void OnClickExam() => Forward("ExamScene");
 
     public void OnClickQuiz()
     {
