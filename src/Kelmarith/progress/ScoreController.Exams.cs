@@ -12,9 +12,10 @@ public sealed partial class ScoreController
     /// <summary>The dropdown index of the full exams' entry; -1 before the dropdown is filled.</summary>
     public int ExamEntry { get; private set; } = -1;
 
+    // Only once an exam is finished: an entry with nothing to draw would only say so.
     private void AddExamEntry()
     {
-        if (ddTestResult == null) return;
+        if (ddTestResult == null || !ExamStore.Finished().Any()) return;
         ExamEntry = ddTestResult.Options.Count;
         ddTestResult.AddOptions([ExamEntryTitle]);
     }
