@@ -15,7 +15,16 @@ public interface IStudyLog : IDisposable
     /// <summary>Every answer, oldest first; waits for the stored answers when they are still being read.</summary>
     IReadOnlyList<LoggedAnswer> Answers();
 
-    /// <summary>Removes every answer.</summary>
+    /// <summary>Adds the exam, or replaces the one of its id; stored in its own transaction.</summary>
+    void SaveExam(StoredExam exam);
+
+    /// <summary>Removes the exam of the id (a discarded one).</summary>
+    void DeleteExam(long id);
+
+    /// <summary>Every exam, oldest first; waits for the stored ones when they are still being read.</summary>
+    IReadOnlyList<StoredExam> Exams();
+
+    /// <summary>Removes every answer and every exam.</summary>
     void Clear();
 
     /// <summary>Waits until every write so far has reached storage.</summary>

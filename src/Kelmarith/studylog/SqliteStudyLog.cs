@@ -27,6 +27,7 @@ public sealed class SqliteStudyLog : IStudyLog
     private readonly List<LoggedAnswer> answers = new();
     // Answers whose write failed, oldest first; only the worker touches it. They go out before the next one.
     private readonly List<LoggedAnswer> unwritten = new();
+    private readonly List<StoredExam> exams = new();
     private readonly Task opening;
     private Task tail;
     private SqliteConnection? connection;
@@ -97,15 +98,45 @@ public sealed class SqliteStudyLog : IStudyLog
         lock (gate) return answers.ToArray();
     }
 
+    public void SaveExam(StoredExam exam)
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            var at = exams.FindIndex(e => e.Id == exam.Id);
+            if (at >= 0) exams[at] = exam;
+            else exams.Add(exam);
+            Then(() => WriteExam(exam));
+        }
+    }
+
+    public void DeleteExam(long id)
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            exams.RemoveAll(e => e.Id == id);
+            Then(() => Execute("DELETE FROM exams WHERE id = " + id.ToString(CultureInfo.InvariantCulture)));
+        }
+    }
+
+    public IReadOnlyList<StoredExam> Exams()
+    {
+        opening.Wait();
+        lock (gate) return exams.ToArray();
+    }
+
     public void Clear()
     {
         lock (gate)
         {
             if (disposed) return;
             answers.Clear();
+            exams.Clear();
             Then(() =>
             {
                 Execute("DELETE FROM answers");
+                Execute("DELETE FROM exams");
                 // On the worker, after any backup queued before: none outlives the clearing.
                 StudyLogBackups.Clear(path);
             });
@@ -141,6 +172,7 @@ public sealed class SqliteStudyLog : IStudyLog
     private void Open()
     {
         var stored = new List<LoggedAnswer>();
+        var storedExams = new List<StoredExam>();
         try
         {
             // SQLite takes an empty file for a new log; with a backup at hand it is a log that lost its content.
@@ -150,12 +182,14 @@ public sealed class SqliteStudyLog : IStudyLog
             StudyLogSchema.Migrate(connection);
             StudyLogFile.Check(connection);
             stored = StudyLogFile.ReadAll(connection);
+            storedExams = StudyLogFile.ReadExams(connection);
         }
         catch (SqliteException e) when (StudyLogFile.IsDamage(e))
         {
             Drop();
             // Catches its own failures: an exception from here would pass the catch below.
             stored = Recover(e.Message);
+            storedExams = ReadExamsOrNone();
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -167,7 +201,12 @@ public sealed class SqliteStudyLog : IStudyLog
         }
         finally
         {
-            lock (gate) answers.InsertRange(0, stored);
+            lock (gate)
+            {
+                answers.InsertRange(0, stored);
+                // An exam saved while the log was opening is newer than its stored row.
+                exams.InsertRange(0, storedExams.Where(e => exams.All(x => x.Id != e.Id)));
+            }
             ready = true;
             opened?.Invoke();
         }
@@ -273,6 +312,40 @@ public sealed class SqliteStudyLog : IStudyLog
         cmd.Parameters.AddWithValue("$run", a.Run);
         cmd.ExecuteNonQuery();
         tx.Commit();
+    }
+
+    // A restored backup is read like the file itself; it passed SQLite's check, so a failure here is no damage.
+    private List<StoredExam> ReadExamsOrNone()
+    {
+        if (connection == null) return [];
+        try { return StudyLogFile.ReadExams(connection); }
+        catch (SqliteException) { return []; }
+    }
+
+    private void WriteExam(StoredExam x)
+    {
+        if (connection == null) return;
+        BackUpIfDue();
+        try
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "INSERT OR REPLACE INTO exams (id, kind, started_at, finished_at, seconds_left, national_right, "
+                + "national_total, state_right, state_total, items) VALUES ($id, $kind, $started, $finished, $left, $nr, $nt, "
+                + "$sr, $st, $items)";
+            cmd.Parameters.AddWithValue("$id", x.Id);
+            cmd.Parameters.AddWithValue("$kind", x.Kind);
+            cmd.Parameters.AddWithValue("$started", x.Started.ToString(StudyLogFile.WhenFormat, CultureInfo.InvariantCulture));
+            cmd.Parameters.AddWithValue("$finished", x.Finished is { } f
+                ? f.ToString(StudyLogFile.WhenFormat, CultureInfo.InvariantCulture) : DBNull.Value);
+            cmd.Parameters.AddWithValue("$left", double.IsFinite(x.SecondsLeft) ? Math.Max(0, x.SecondsLeft) : 0);
+            cmd.Parameters.AddWithValue("$nr", x.NationalRight);
+            cmd.Parameters.AddWithValue("$nt", x.NationalTotal);
+            cmd.Parameters.AddWithValue("$sr", x.StateRight);
+            cmd.Parameters.AddWithValue("$st", x.StateTotal);
+            cmd.Parameters.AddWithValue("$items", x.Items);
+            cmd.ExecuteNonQuery();
+        }
+        catch (SqliteException e) { ReportWriteFailure(e); }
     }
 
     private void Execute(string sql)

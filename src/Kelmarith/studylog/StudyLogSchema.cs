@@ -8,7 +8,10 @@ namespace Kelmarith.StudyLog;
 /// </summary>
 public static class StudyLogSchema
 {
-    /// <summary>Version 1: the answers. Version 2: the run of each answer, and an index by question.</summary>
+    /// <summary>
+    /// Version 1: the answers. Version 2: the run of each answer, and an index by question. Version 3: the full
+    /// exams, one row each, finished or in progress (finished_at null), their items as JSON.
+    /// </summary>
     public static readonly string[] Migrations =
     [
         "CREATE TABLE answers (id INTEGER PRIMARY KEY, question_key TEXT NOT NULL, chapter TEXT NOT NULL, "
@@ -16,6 +19,9 @@ public static class StudyLogSchema
         // Answers kept before runs were told apart have run 0: unknown.
         "ALTER TABLE answers ADD COLUMN run INTEGER NOT NULL DEFAULT 0; "
             + "CREATE INDEX answers_by_key ON answers (question_key)",
+        "CREATE TABLE exams (id INTEGER PRIMARY KEY, kind INTEGER NOT NULL, started_at TEXT NOT NULL, "
+            + "finished_at TEXT, seconds_left REAL NOT NULL, national_right INTEGER NOT NULL, national_total INTEGER NOT NULL, "
+            + "state_right INTEGER NOT NULL, state_total INTEGER NOT NULL, items TEXT NOT NULL)",
     ];
 
     public static int Version => Migrations.Length;
