@@ -21,4 +21,6 @@ public class StudyData
     public string? sExplanation;
     /// <summary>The question's stable key (cell 12), which stays when its wording is revised; null when none.</summary>
     public string? sKey;
+    /// <summary>The exam outline topic (cell 13), or "BV-" and the fact-sheet section; null when none.</summary>
+    public string? sTopic;
 }

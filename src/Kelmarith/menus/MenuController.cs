@@ -154,6 +154,7 @@ public sealed partial class MenuController : Behaviour
     public void OnClickGuideQuizGo() => Forward("GuideQuizScene");
     public void OnClickMissed() => Forward("MissedScene");
     public void OnClickWeakSpots() => Forward("WeakSpotsScene");
+    public void OnClickDue() => Forward("DueScene");
 
     public void OnClickQuiz()
     {

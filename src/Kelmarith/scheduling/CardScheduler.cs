@@ -32,7 +32,7 @@ public static class CardScheduler
         var interval = Intervals(stabilities, options, when)[(int)rating];
         var lapse = rating == Rating.Again && before is { State: not MemoryPhase.New };
         return new CardState(key, stabilities[(int)rating], difficulty, MemoryPhase.Review, (before?.Reps ?? 0) + 1,
-            (before?.Lapses ?? 0) + (lapse ? 1 : 0), when, when.AddDays(interval));
+            (before?.Lapses ?? 0) + (lapse ? 1 : 0), when, when.AddDays(interval), before?.FirstReview ?? when);
     }
 
     // The four intervals keep their order (a better rating never waits less), then none passes the exam day.

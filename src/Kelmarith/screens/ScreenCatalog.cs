@@ -22,6 +22,8 @@ public static class ScreenCatalog
             StudyRun.Missed.Title, StudyRun.Missed));
         screens.Register("WeakSpotsScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash,
             StudyRun.WeakSpots.Title, StudyRun.WeakSpots));
+        screens.Register("DueScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash,
+            StudyRun.Due.Title, StudyRun.Due));
         screens.Register("GuideQuizScene", s => QuestionScreens.Build(s, EnumSceneName.GuideQuiz, EnumViewingMode.SubQuiz, "Guide Quiz"));
     }
 }

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Kelmarith.Engine;
+using Kelmarith.Scheduling;
 using Microsoft.Data.Sqlite;
 
 namespace Kelmarith.StudyLog;
 
 /// <summary>
 /// The study log in "studylog.db" in the data folder: SQLite with write-ahead logging, one transaction
-/// per answer. Opening and every write run in order on a worker, so neither start-up nor judging waits
+/// per answer, which also stores the question's new memory state. Opening and every write run in order on a worker, so neither start-up nor judging waits
 /// for the disk. The first opening or write of a day copies the log into the day's backup. A file that is
 /// no readable log is kept aside and the newest good backup brought back, or else a fresh one started;
 /// when no file can be used at all, the answers of the session are kept in memory only. Nothing here
@@ -23,6 +24,9 @@ public sealed class SqliteStudyLog : IStudyLog
     private readonly Action<DateTime>? restored;
     private readonly object gate = new();
     private readonly List<LoggedAnswer> answers = new();
+    // Answered on the worker, in log order, so live states are those the replay of the same log gives.
+    private readonly CardStates states = new();
+    private readonly Func<SchedulerOptions> options;
     private readonly Task opening;
     private Task tail;
     private SqliteConnection? connection;
@@ -38,9 +42,11 @@ public sealed class SqliteStudyLog : IStudyLog
     /// <param name="now">The calendar clock that dates the backups; the system's when not given.</param>
     /// <param name="restored">Told, on the worker, the day of the backup a damaged log was brought back from.</param>
     /// <param name="opened">Told, on the worker, once the answers are read (the screens waiting for them can wake).</param>
+    /// <param name="options">The interval choices in force, asked on the worker at each answer.</param>
     public SqliteStudyLog(string folder, Action<string>? report = null, Func<DateTime>? now = null,
-        Action<DateTime>? restored = null, Action? opened = null)
+        Action<DateTime>? restored = null, Action? opened = null, Func<SchedulerOptions>? options = null)
     {
+        this.options = options ?? (() => SchedulerOptions.Default);
         this.opened = opened;
         path = Path.Combine(folder, FileName);
         this.report = report ?? (m => Console.Error.WriteLine("kelmarith: " + m));
@@ -79,6 +85,12 @@ public sealed class SqliteStudyLog : IStudyLog
         lock (gate) return answers.ToArray();
     }
 
+    public IReadOnlyDictionary<string, CardState> States()
+    {
+        Flush();
+        lock (gate) return new Dictionary<string, CardState>(states.All, StringComparer.Ordinal);
+    }
+
     public void Clear()
     {
         lock (gate)
@@ -87,7 +99,8 @@ public sealed class SqliteStudyLog : IStudyLog
             answers.Clear();
             Then(() =>
             {
-                Execute("DELETE FROM answers");
+                lock (gate) states.Clear();
+                Execute("DELETE FROM answers; DELETE FROM card_state");
                 // On the worker, after any backup queued before: none outlives the clearing.
                 StudyLogBackups.Clear(path);
             });
@@ -123,7 +136,7 @@ public sealed class SqliteStudyLog : IStudyLog
         try
         {
             connection = StudyLogSchema.Connect(path);
-            StudyLogSchema.Migrate(connection);
+            StudyLogSchema.Migrate(connection, options: options());
             StudyLogFile.Check(connection);
             stored = StudyLogFile.ReadAll(connection);
         }
@@ -140,7 +153,12 @@ public sealed class SqliteStudyLog : IStudyLog
         }
         finally
         {
-            lock (gate) answers.InsertRange(0, stored);
+            var storedStates = ReadStates();
+            lock (gate)
+            {
+                answers.InsertRange(0, stored);
+                states.Load(storedStates);
+            }
             ready = true;
             opened?.Invoke();
         }
@@ -153,7 +171,7 @@ public sealed class SqliteStudyLog : IStudyLog
         // Only this process opens the folder's log, so a temporary found now is a leftover of a killed restore.
         AtomicFile.RemoveLeftovers(path);
         var keptAs = kept ? "it is kept as " + FileName + DamagedSuffix + " and " : "";
-        if (!kept || !StudyLogBackups.TryRestore(path, out var restoredConnection, out var stored, out var day))
+        if (!kept || !StudyLogBackups.TryRestore(path, out var restoredConnection, out var stored, out var day, options()))
         {
             StartFresh(why, keptAs);
             return [];
@@ -170,7 +188,7 @@ public sealed class SqliteStudyLog : IStudyLog
         try
         {
             connection = StudyLogSchema.Connect(path);
-            StudyLogSchema.Migrate(connection);
+            StudyLogSchema.Migrate(connection, options: options());
             report("the study log could not be read (" + why + "); " + keptAs + "a fresh one is started");
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
@@ -178,6 +196,18 @@ public sealed class SqliteStudyLog : IStudyLog
             Drop();
             report("the study log could not be read (" + why + ") nor started anew (" + e.Message
                 + "); this session's answers are kept in memory only");
+        }
+    }
+
+    // A table that cannot be read leaves every question unseen; the answers are still there.
+    private List<CardState> ReadStates()
+    {
+        if (connection == null) return [];
+        try { return CardStateTable.ReadAll(connection); }
+        catch (SqliteException e)
+        {
+            report("the study log's review schedule cannot be read (" + e.Message + ")");
+            return [];
         }
     }
 
@@ -204,6 +234,8 @@ public sealed class SqliteStudyLog : IStudyLog
 
     private void Write(LoggedAnswer a)
     {
+        CardState state;
+        lock (gate) state = states.Apply(a, options());
         if (connection == null) return;
         BackUpIfDue();
         try
@@ -221,6 +253,7 @@ public sealed class SqliteStudyLog : IStudyLog
             cmd.Parameters.AddWithValue("$seconds", double.IsFinite(a.Seconds) ? Math.Max(0, a.Seconds) : 0);
             cmd.Parameters.AddWithValue("$run", a.Run);
             cmd.ExecuteNonQuery();
+            using (var upsert = CardStateTable.Upsert(connection, tx)) CardStateTable.Write(upsert, state);
             tx.Commit();
         }
         catch (SqliteException e) { ReportWriteFailure(e); }

@@ -49,7 +49,7 @@ internal static class StudyLogBackups
     /// whose files must already be moved aside; a backup that fails is passed over and left where it is.
     /// </summary>
     public static bool TryRestore(string path, out SqliteConnection? connection, out List<LoggedAnswer> answers,
-        out DateTime day)
+        out DateTime day, Scheduling.SchedulerOptions? options = null)
     {
         foreach (var (backup, backupDay) in DailyBackups.Newest(path))
         {
@@ -60,7 +60,7 @@ internal static class StudyLogBackups
                 AtomicFile.Copy(backup, path);
                 opened = StudyLogSchema.Connect(path);
                 CheckIntegrity(opened);
-                StudyLogSchema.Migrate(opened);
+                StudyLogSchema.Migrate(opened, options: options);
                 answers = StudyLogFile.ReadAll(opened);
                 connection = opened;
                 day = backupDay;
