@@ -51,7 +51,7 @@ public sealed class DuePanelController : Behaviour
     {
         if (plan.DaysLeft is not { } left) return "Set an exam date in Settings for a daily plan.";
         if (left < 0) return "Your exam date has passed. Set a new date for a new plan.";
-        var days = left == 1 ? "1 day left" : Num(left) + " days left";
+        var days = left switch { 0 => "exam day", 1 => "1 day left", _ => Num(left) + " days left" };
         return "Today: " + Num(plan.Due) + " due, " + Num(plan.New) + " new; " + Num(plan.Unseen)
             + (plan.Unseen == 1 ? " question" : " questions") + " not yet seen, " + days;
     }
