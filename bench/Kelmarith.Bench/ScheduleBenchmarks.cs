@@ -25,7 +25,8 @@ public class ScheduleBenchmarks
     public void Setup()
     {
         records = XMLController.ReadStudyData(BenchApp.ShippedContent());
-        var keys = records.Where(r => !string.IsNullOrEmpty(r.sKey) && r.sQuestion != "NA").Select(r => r.sKey!).Distinct().ToArray();
+        var keys = records.Where(r => !string.IsNullOrEmpty(r.sKey) && r.sQuestion != "NA").Select(r
+            => r.sKey!).Distinct().ToArray();
         folder = Directory.CreateTempSubdirectory("kelmarith-bench-").FullName;
         template = Path.Combine(folder, "template.db");
         work = Path.Combine(folder, SqliteStudyLog.FileName);
@@ -35,7 +36,8 @@ public class ScheduleBenchmarks
         for (int i = 0; i < Answers; i++)
         {
             var when = start.AddSeconds(i * (365.0 * 86400 / Answers));
-            answers.Add(new LoggedAnswer(keys[random.Next(keys.Length)], "1.01", StudyMode.Flash, random.NextDouble() < 0.8,
+            answers.Add(new LoggedAnswer(keys[random.Next(keys.Length)], "1.01", StudyMode.Flash,
+                random.NextDouble() < 0.8,
                 when, 5, 1 + i / 40));
         }
         using (var c = StudyLogSchema.Connect(template))
@@ -85,7 +87,8 @@ public class ScheduleBenchmarks
 
     [Benchmark]
     public int PlanAndDueCount() =>
-        StudyPlan.Today(states, records, ["1", "2"], today, today.AddDays(40), ScheduleSettings.DefaultDueLimit).Run.Count;
+        StudyPlan.Today(states, records, ["1", "2"], today, today.AddDays(40),
+            ScheduleSettings.DefaultDueLimit).Run.Count;
 
     [GlobalCleanup]
     public void Cleanup()

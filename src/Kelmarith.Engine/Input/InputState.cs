@@ -34,7 +34,7 @@ public sealed class InputState
     /// <summary>The characters typed this frame, in order.</summary>
     public string TypedText { get; private set; } = "";
 
-    /// <summary>Marks every key of the frame but <paramref name="kept"/> handled: a text field being edited takes them.</summary>
+    /// <summary>Marks every key of the frame but <paramref name="kept"/> handled: a field in edit takes them.</summary>
     internal void ConsumeAllBut(params Key[] kept)
     {
         if (!KeysMuted) keysDown.RemoveWhere(k => !kept.Contains(k));

@@ -12,7 +12,7 @@ public static class XMLController
     public static string sfilename = "XMLDataLoader.BVDataFile020621.xml";
     public static string sInfoFilename = "XMLDataLoader.BVApp.info";
 
-    /// <summary>The cells the records are made of: the eleven record cells, then the explanation, the key and the topic.</summary>
+    /// <summary>The cells of a record: the eleven record cells, the explanation, the key, the topic.</summary>
     public const int CellCount = 14;
 
     /// <summary>The records of the embedded content, in row order. Throws when the content is missing or not XML.</summary>

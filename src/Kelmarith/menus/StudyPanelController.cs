@@ -29,11 +29,11 @@ public sealed class StudyPanelController : Behaviour
     {
         if (filled || StudyLogs.Current is not { IsReady: true } log) return;
         filled = true;
-        Fill(log.Answers(), Scheduling.ScheduleSettings.Options.ExamDay is { } exam && exam >= Engine.Services.Clock.Today
-            ? (log.States(), exam) : null);
+        var exam = Scheduling.ScheduleSettings.Options.ExamDay;
+        Fill(log.Answers(), exam is { } day && day >= Engine.Services.Clock.Today ? (log.States(), day) : null);
     }
 
-    /// <summary>Shows the missed count and the two estimates for the answers, with the expected score on exam day when given.</summary>
+    /// <summary>Shows the missed count and the two estimates for the answers, and the exam day's when given.</summary>
     public void Fill(IReadOnlyList<LoggedAnswer> answers,
         (IReadOnlyDictionary<string, Scheduling.CardState> States, DateTime Day)? exam = null)
     {
@@ -47,10 +47,12 @@ public sealed class StudyPanelController : Behaviour
             txtReadinessNational.Value = Line("National", Readiness.Estimate(answers, studyDatas, domains[0]),
                 ExamDay(exam, domains[0]));
         if (txtReadinessState != null && domains.Length > 1)
-            txtReadinessState.Value = Line(sSTATE, Readiness.Estimate(answers, studyDatas, domains[1]), ExamDay(exam, domains[1]));
+            txtReadinessState.Value = Line(sSTATE, Readiness.Estimate(answers, studyDatas, domains[1]),
+                ExamDay(exam, domains[1]));
     }
 
-    private static int? ExamDay((IReadOnlyDictionary<string, Scheduling.CardState> States, DateTime Day)? exam, string domain) =>
+    private static int? ExamDay((IReadOnlyDictionary<string, Scheduling.CardState> States, DateTime Day)? exam,
+        string domain) =>
         exam is { } e ? Scheduling.ExamForecast.Expected(e.States, studyDatas, domain, e.Day) : null;
 
     /// <summary>

@@ -11,7 +11,8 @@ public static class CardScheduler
 
     public static int CalendarDays(DateTime from, DateTime to) => Math.Max(0, (to.Date - from.Date).Days);
 
-    public static CardState Review(CardState? before, string key, DateTime when, Rating rating, SchedulerOptions options)
+    public static CardState Review(CardState? before, string key, DateTime when, Rating rating,
+        SchedulerOptions options)
     {
         var stabilities = new double[5];
         double difficulty;

@@ -29,7 +29,8 @@ public static class ExamForecast
     public static int? Expected(IReadOnlyDictionary<string, CardState> states, IReadOnlyList<StudyData> records,
         string domain, DateTime examDay)
     {
-        var questions = StudyChapters.Questions(records, domain).DistinctBy(s => s.sKey, StringComparer.Ordinal).ToList();
+        var questions = StudyChapters.Questions(records, domain)
+            .DistinctBy(s => s.sKey, StringComparer.Ordinal).ToList();
         if (questions.Count == 0) return null;
         var groups = new Dictionary<string, (double Weight, double Sum, int Count)>(StringComparer.OrdinalIgnoreCase);
         double plainSum = 0;

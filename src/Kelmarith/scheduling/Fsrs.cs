@@ -24,7 +24,8 @@ public static class Fsrs
     public static double Retrievability(double days, double stability) =>
         Math.Pow(1 + Factor * Math.Max(0, days) / stability, Decay);
 
-    /// <summary>The whole days until recall falls to <paramref name="retention"/>, at least 1, at most <paramref name="cap"/>.</summary>
+    /// <summary>The whole days until recall falls to <paramref name="retention"/>, at least 1, at most <paramref
+    /// name="cap"/>.</summary>
     public static int Interval(double stability, double retention, int cap = MaximumInterval)
     {
         var days = stability / Factor * (Math.Pow(retention, 1 / Decay) - 1);
@@ -38,7 +39,8 @@ public static class Fsrs
 
     private static double RawInitialDifficulty(Rating g) => W[4] - Math.Exp(W[5] * ((int)g - 1)) + 1;
 
-    /// <summary>The difficulty after a review: a step by the rating, damped near 10, pulled slightly toward Easy's start.</summary>
+    /// <summary>The difficulty after a review: a step by the rating, damped near 10, pulled slightly toward Easy's
+    /// start.</summary>
     public static double NextDifficulty(double d, Rating g)
     {
         var step = -W[6] * ((int)g - 3);

@@ -61,7 +61,8 @@ public static class ScheduleSettings
     }
 
     private static DateTime? ParseStored(string text) =>
-        DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d) ? d : null;
+        DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
+            ? d : null;
 
     // A store that fails keeps the choice for this session.
     private static void Store(Action write)

@@ -25,7 +25,8 @@ public static class StudyPlan
         foreach (var state in states.Values)
         {
             if (state.Due.Date > today || !byKey.TryGetValue(state.Key, out var record)) continue;
-            due.Add((record, Fsrs.Retrievability(CardScheduler.CalendarDays(state.LastReview, today), state.Stability)));
+            due.Add((record, Fsrs.Retrievability(CardScheduler.CalendarDays(state.LastReview, today),
+                state.Stability)));
         }
         var run = due.OrderBy(d => d.Recall).ThenBy(d => d.Record.nCounter).Take(limit).Select(d => d.Record).ToList();
         var dueCount = run.Count;

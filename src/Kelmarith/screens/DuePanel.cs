@@ -17,7 +17,8 @@ public static class DuePanel
         dp.btnDue = ScreenKit.TextButton(panel, "BtnDue", 306, 6, 140, 31, "Due", mc.OnClickDue, size: 15);
         dp.txtDue = dp.btnDue.GameObject.FindChild("Label")?.GetComponent<Text>();
         // Shown once the exam date has passed, over the plan's right end.
-        dp.btnNewExamDate = ScreenKit.TextButton(panel, "BtnNewExamDate", 206, 6, 94, 31, "New date", mc.OnClickSettings,
+        dp.btnNewExamDate = ScreenKit.TextButton(panel, "BtnNewExamDate", 206, 6, 94, 31, "New date",
+            mc.OnClickSettings,
             size: 14);
     }
 }

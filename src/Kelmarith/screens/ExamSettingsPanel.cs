@@ -14,28 +14,35 @@ public static class ExamSettingsPanel
     {
         var holder = root.CreateChild("ExamSettingsController");
         var ec = new ExamSettingsController();
-        var row = ScreenKit.TextButton(body, "BtnExamPlan", 16, y, 424, 38, "", ec.OnClickOpen, fill: ScreenKit.Selected,
+        var row = ScreenKit.TextButton(body, "BtnExamPlan", 16, y, 424, 38, "", ec.OnClickOpen,
+            fill: ScreenKit.Selected,
             textColor: sPrimaryFontColor, size: 16);
         ec.txtExamPlan = row.GameObject.FindChild("Label")?.GetComponent<Text>();
 
         var layer = ScreenKit.ModalLayer(root, "PanelExam");
         var card = ScreenKit.Panel(layer, "PanelExamCard", 36, 180, 408, 400, sPrimaryFontColor, 22, blocks: true);
-        ScreenKit.Label(card, "TxtExamTitle", 24, 14, 360, 36, "Exam date and reviews", 23, TextAlign.Center, FontStyle.Bold,
+        ScreenKit.Label(card, "TxtExamTitle", 24, 14, 360, 36, "Exam date and reviews", 23, TextAlign.Center,
+            FontStyle.Bold,
             ScreenKit.OnPrimary);
         ScreenKit.Label(card, "TxtExamDateLabel", 24, 62, 150, 40, "Exam date", 18, color: ScreenKit.OnPrimary);
         var box = card.CreateChild("TxtExamDate").SetRect(184, 62, 200, 40);
-        box.AddComponent(new Image { Color = sPopUpBkgColor, CornerRadius = 8, OutlineColor = ScreenKit.Muted, OutlineWidth = 1 });
+        box.AddComponent(new Image { Color = sPopUpBkgColor, CornerRadius = 8, OutlineColor = ScreenKit.Muted,
+            OutlineWidth = 1 });
         var shown = ScreenKit.Label(box, "Label", 10, 0, 180, 40, "", 18, color: sPrimaryFontColor);
         shown.RaycastTarget = false;
         ec.tfExamDate = box.AddComponent(new TextField { TextComponent = shown, MaxLength = 24 });
         ec.tfExamDate.OnEndEdit.AddListener(ec.OnEndEditExamDate);
-        ec.txtExamDateNote = ScreenKit.Label(card, "TxtExamDateNote", 24, 106, 360, 40, "", 14, color: ScreenKit.OnPrimary);
+        ec.txtExamDateNote = ScreenKit.Label(card, "TxtExamDateNote", 24, 106, 360, 40, "", 14,
+            color: ScreenKit.OnPrimary);
 
-        ScreenKit.Label(card, "TxtRetentionLabel", 24, 156, 260, 36, "Desired retention", 18, color: ScreenKit.OnPrimary);
-        ec.txtRetention = ScreenKit.Label(card, "TxtRetention", 284, 156, 100, 36, "", 18, TextAlign.Right, FontStyle.Bold,
+        ScreenKit.Label(card, "TxtRetentionLabel", 24, 156, 260, 36, "Desired retention", 18,
+            color: ScreenKit.OnPrimary);
+        ec.txtRetention = ScreenKit.Label(card, "TxtRetention", 284, 156, 100, 36, "", 18, TextAlign.Right,
+            FontStyle.Bold,
             ScreenKit.OnPrimary);
         ec.slRetention = Slider(card, ec);
-        ec.txtRetentionNote = ScreenKit.Label(card, "TxtRetentionNote", 24, 238, 360, 60, "", 14, color: ScreenKit.OnPrimary,
+        ec.txtRetentionNote = ScreenKit.Label(card, "TxtRetentionNote", 24, 238, 360, 60, "", 14,
+            color: ScreenKit.OnPrimary,
             valign: VerticalAlign.Top);
         var done = ScreenKit.CardButton(card, "BtnExamDone", 118, 318, 172, 56, "Done", ec.OnClickClose);
         ScreenKit.CancelWith(layer, done);

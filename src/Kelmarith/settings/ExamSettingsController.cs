@@ -22,7 +22,8 @@ public sealed class ExamSettingsController : Behaviour
         rtExamPanel?.SetActive(false);
         var day = ScheduleSettings.Options.ExamDay;
         tfExamDate?.SetValueWithoutNotify(day?.ToString("d", Culture) ?? "");
-        if (tfExamDate != null) tfExamDate.Placeholder = "e.g. " + Engine.Services.Clock.Today.AddDays(30).ToString("d", Culture);
+        if (tfExamDate != null) tfExamDate.Placeholder = "e.g. "
+            + Engine.Services.Clock.Today.AddDays(30).ToString("d", Culture);
         slRetention?.SetValueWithoutNotify(ScheduleSettings.RetentionPercent);
         if (txtExamDateNote != null) txtExamDateNote.Value = "Type the date, then Enter; clear it to unset.";
         ShowRetention();
@@ -77,7 +78,8 @@ public sealed class ExamSettingsController : Behaviour
     /// <summary>ISO yyyy-MM-dd, else the culture's short date form, whole dates only.</summary>
     public static bool TryParseDate(string text, CultureInfo culture, out DateTime day)
     {
-        if (DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out day)) return true;
+        if (DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None,
+            out day)) return true;
         // Leading zeros are optional when typing: 1/5/2027 as well as 01/05/2027.
         var pattern = culture.DateTimeFormat.ShortDatePattern;
         string[] forms = [pattern, pattern.Replace("MM", "M").Replace("dd", "d")];
@@ -89,11 +91,13 @@ public sealed class ExamSettingsController : Behaviour
     /// <summary>How many reviews a retention asks for, against the default: intervals shrink as it rises.</summary>
     public static string CostNote(int percent)
     {
-        var ratio = (double)Fsrs.Interval(1000, SchedulerOptions.DefaultRetention) / Fsrs.Interval(1000, percent / 100.0);
+        var ratio = (double)Fsrs.Interval(1000, SchedulerOptions.DefaultRetention) / Fsrs.Interval(1000,
+            percent / 100.0);
         if (percent == ScheduleSettings.DefaultRetentionPercent)
             return "Higher retention means more reviews: 95% asks about 2.5 times as many as 90%.";
         return "About " + ratio.ToString("0.0", CultureInfo.CurrentCulture) + " times the reviews of 90%"
-            + (percent > ScheduleSettings.DefaultRetentionPercent ? ", for a better chance of recall on the day." : ", with more forgetting.");
+            + (percent > ScheduleSettings.DefaultRetentionPercent ? ", for a better chance of recall on the day."
+                : ", with more forgetting.");
     }
 
     private void Note(string text)

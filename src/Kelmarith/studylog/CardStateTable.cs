@@ -10,8 +10,9 @@ internal static class CardStateTable
     public const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fff";
 
     /// <summary>The migration step; its identity is its text, so it still replays when its number changes.</summary>
-    public const string Create = "CREATE TABLE IF NOT EXISTS card_state (key TEXT PRIMARY KEY, stability REAL NOT NULL, "
-        + "difficulty REAL NOT NULL, state INTEGER NOT NULL, reps INTEGER NOT NULL, lapses INTEGER NOT NULL, "
+    public const string Create = "CREATE TABLE IF NOT EXISTS card_state (key TEXT PRIMARY KEY, "
+        + "stability REAL NOT NULL, difficulty REAL NOT NULL, state INTEGER NOT NULL, reps INTEGER NOT NULL, "
+        + "lapses INTEGER NOT NULL, "
         + "last_review TEXT NOT NULL, due TEXT NOT NULL, first_review TEXT NOT NULL)";
 
     /// <summary>Gives an older log its states by answering its answers once, in order, inside the migration.</summary>
@@ -28,8 +29,8 @@ internal static class CardStateTable
     {
         var cmd = connection.CreateCommand();
         cmd.Transaction = tx;
-        cmd.CommandText = "INSERT OR REPLACE INTO card_state (key, stability, difficulty, state, reps, lapses, last_review, due, "
-            + "first_review) VALUES ($key, $s, $d, $state, $reps, $lapses, $last, $due, $first)";
+        cmd.CommandText = "INSERT OR REPLACE INTO card_state (key, stability, difficulty, state, reps, lapses, "
+            + "last_review, due, first_review) VALUES ($key, $s, $d, $state, $reps, $lapses, $last, $due, $first)";
         foreach (var name in new[] { "$key", "$s", "$d", "$state", "$reps", "$lapses", "$last", "$due", "$first" })
             cmd.Parameters.Add(new SqliteParameter { ParameterName = name });
         cmd.Prepare();
@@ -51,12 +52,13 @@ internal static class CardStateTable
         cmd.ExecuteNonQuery();
     }
 
-    /// <summary>Every stored state; a row whose values make no sense is skipped (the question counts as unseen).</summary>
+    /// <summary>Every stored state; a row that makes no sense is skipped (its question counts as unseen).</summary>
     public static List<CardState> ReadAll(SqliteConnection connection)
     {
         var list = new List<CardState>();
         using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT key, stability, difficulty, state, reps, lapses, last_review, due, first_review FROM card_state";
+        cmd.CommandText = "SELECT key, stability, difficulty, state, reps, lapses, last_review, due, first_review "
+            + "FROM card_state";
         using var reader = cmd.ExecuteReader();
         while (reader.Read())
         {

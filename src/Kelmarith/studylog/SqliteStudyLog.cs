@@ -7,7 +7,8 @@ namespace Kelmarith.StudyLog;
 
 /// <summary>
 /// The study log in "studylog.db" in the data folder: SQLite with write-ahead logging, one transaction
-/// per answer, which also stores the question's new memory state. Opening and every write run in order on a worker, so neither start-up nor judging waits
+/// per answer, which also stores the question's new memory state.
+/// Opening and every write run in order on a worker, so neither start-up nor judging waits
 /// for the disk. The first opening or write of a day copies the log into the day's backup. A file that is
 /// no readable log is kept aside and the newest good backup brought back, or else a fresh one started;
 /// when no file can be used at all, the answers of the session are kept in memory only. Nothing here
@@ -171,7 +172,8 @@ public sealed class SqliteStudyLog : IStudyLog
         // Only this process opens the folder's log, so a temporary found now is a leftover of a killed restore.
         AtomicFile.RemoveLeftovers(path);
         var keptAs = kept ? "it is kept as " + FileName + DamagedSuffix + " and " : "";
-        if (!kept || !StudyLogBackups.TryRestore(path, out var restoredConnection, out var stored, out var day, options()))
+        if (!kept || !StudyLogBackups.TryRestore(path, out var restoredConnection, out var stored, out var day,
+                options()))
         {
             StartFresh(why, keptAs);
             return [];

@@ -70,7 +70,8 @@ public static class StudyLogSchema
             cmd.CommandText = Migrations[v] + "; PRAGMA user_version = " + (v + 1);
             cmd.ExecuteNonQuery();
             // Found by its text, not its number: the step may be renumbered when other tables arrive.
-            if (Migrations[v] == CardStateTable.Create) CardStateTable.Replay(connection, tx, options ?? SchedulerOptions.Default);
+            if (Migrations[v] == CardStateTable.Create)
+                CardStateTable.Replay(connection, tx, options ?? SchedulerOptions.Default);
         }
         tx.Commit();
     }

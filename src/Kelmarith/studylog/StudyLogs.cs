@@ -45,7 +45,8 @@ public static class StudyLogs
         Scheduling.ScheduleSettings.Load(engine.Services.Settings);
         return new SqliteStudyLog(folder, now: () => clock.Now, restored: day => StartUpNotice.Add(
             "Your study log could not be read, so your answers were brought back from the backup of "
-            + day.ToString("D", culture) + "."), opened: engine.Wake, options: () => Scheduling.ScheduleSettings.Options);
+            + day.ToString("D", culture) + "."), opened: engine.Wake,
+            options: () => Scheduling.ScheduleSettings.Options);
     }
 
     private static void Close(GameEngine engine, IStudyLog opened)

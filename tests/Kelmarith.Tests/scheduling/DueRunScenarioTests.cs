@@ -7,7 +7,8 @@ using Kelmarith.Tests.Quiz;
 
 namespace Kelmarith.Tests.Scheduling;
 
-/// <summary>An exam date set: the plan on the main menu, the due run worked through to "Nothing due", the settings panel.</summary>
+/// <summary>An exam date set: the plan on the main menu, the due run worked through to "Nothing due", the settings
+/// panel.</summary>
 [Collection(GlobalStateCollection.Name)]
 public class DueRunScenarioTests
 {

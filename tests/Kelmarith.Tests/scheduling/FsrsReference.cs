@@ -20,9 +20,11 @@ internal static class FsrsReference
         var w = doc.RootElement.GetProperty("w").EnumerateArray().Select(e => e.GetDouble()).ToArray();
         var sequences = doc.RootElement.GetProperty("sequences").EnumerateArray().Select(s => new Sequence(
             s.GetProperty("name").GetString()!,
-            s.GetProperty("steps").EnumerateArray().Select(e => new Step(Time(e, "when"), e.GetProperty("rating").GetInt32(),
+            s.GetProperty("steps").EnumerateArray().Select(e => new Step(Time(e, "when"),
+                e.GetProperty("rating").GetInt32(),
                 e.GetProperty("stability").GetDouble(), e.GetProperty("difficulty").GetDouble(),
-                e.GetProperty("state").GetString()!, e.GetProperty("reps").GetInt32(), e.GetProperty("lapses").GetInt32(),
+                e.GetProperty("state").GetString()!, e.GetProperty("reps").GetInt32(),
+                    e.GetProperty("lapses").GetInt32(),
                 Time(e, "due"))).ToList())).ToList();
         return (w, sequences);
     }

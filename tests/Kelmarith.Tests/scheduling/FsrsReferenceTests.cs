@@ -26,9 +26,12 @@ public class FsrsReferenceTests
         {
             state = CardScheduler.Review(state, "q", step.When, (Rating)step.Rating, SchedulerOptions.Default);
             var at = name + " at " + step.When.ToString("s");
-            Assert.True(Math.Abs(step.Stability - state.Stability) < 1e-4, at + ": stability " + state.Stability + " not " + step.Stability);
-            Assert.True(Math.Abs(step.Difficulty - state.Difficulty) < 1e-4, at + ": difficulty " + state.Difficulty + " not " + step.Difficulty);
-            Assert.Equal((step.State, step.Reps, step.Lapses, step.Due), (state.State.ToString(), state.Reps, state.Lapses, state.Due));
+            Assert.True(Math.Abs(step.Stability - state.Stability) < 1e-4, at + ": stability " + state.Stability
+                + " not " + step.Stability);
+            Assert.True(Math.Abs(step.Difficulty - state.Difficulty) < 1e-4, at + ": difficulty "
+                + state.Difficulty + " not " + step.Difficulty);
+            Assert.Equal((step.State, step.Reps, step.Lapses, step.Due), (state.State.ToString(), state.Reps,
+                state.Lapses, state.Due));
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kelmarith.Scheduling;
 using XMLDataLoader;
 
@@ -13,18 +14,23 @@ public class SchedulingRulesTests
     {
         var berlin = TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin");
         DateTime Local(string utc) => TimeZoneInfo.ConvertTimeFromUtc(DateTime.Parse(utc, null,
-            System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal), berlin);
+            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal), berlin);
 
         // 28 March 23:50 to 29 March 23:30: 22 h 40 min on the short day, yet the next calendar day.
-        var first = CardScheduler.Review(null, "q", Local("2026-03-28T22:50:00Z"), Rating.Good, SchedulerOptions.Default);
-        var next = CardScheduler.Review(first, "q", Local("2026-03-29T21:30:00Z"), Rating.Good, SchedulerOptions.Default);
+        var first = CardScheduler.Review(null, "q", Local("2026-03-28T22:50:00Z"), Rating.Good,
+            SchedulerOptions.Default);
+        var next = CardScheduler.Review(first, "q", Local("2026-03-29T21:30:00Z"), Rating.Good,
+            SchedulerOptions.Default);
         // One day after a first Good, as the reference's across-midnight sequence has it.
         Assert.Equal(7.3153, next.Stability, 4);
         Assert.Equal(new DateTime(2026, 4, 5, 23, 30, 0), next.Due);
 
-        // 25 October 00:10 to 23:50: 24 h 40 min on the long day, yet the same day, so recall is whole and stability stays.
-        var morning = CardScheduler.Review(null, "q", Local("2026-10-24T22:10:00Z"), Rating.Good, SchedulerOptions.Default);
-        var evening = CardScheduler.Review(morning, "q", Local("2026-10-25T22:50:00Z"), Rating.Good, SchedulerOptions.Default);
+        // 25 October 00:10 to 23:50: 24 h 40 min on the long day, yet the same day, so recall is whole and stability
+        // stays.
+        var morning = CardScheduler.Review(null, "q", Local("2026-10-24T22:10:00Z"), Rating.Good,
+            SchedulerOptions.Default);
+        var evening = CardScheduler.Review(morning, "q", Local("2026-10-25T22:50:00Z"), Rating.Good,
+            SchedulerOptions.Default);
         Assert.Equal(2.3065, evening.Stability, 4);
     }
 
@@ -81,7 +87,8 @@ public class SchedulingRulesTests
     private static readonly DateTime Today = new(2026, 5, 10);
 
     private static DayPlan Plan(int? examIn, int limit = 100) =>
-        StudyPlan.Today(States, Records, ["1", "2"], Today.AddHours(15), examIn is { } d ? Today.AddDays(d) : null, limit);
+        StudyPlan.Today(States, Records, ["1", "2"], Today.AddHours(15), examIn is { } d ? Today.AddDays(d) : null,
+            limit);
 
     private static string Keys(DayPlan p) => string.Join(" ", p.Run.Select(s => s.sKey));
 
@@ -92,7 +99,8 @@ public class SchedulingRulesTests
         var plan = Plan(10);
         Assert.Equal("n1 t1 b1 n2 n5 n6 n7", Keys(plan));
         Assert.Equal((4, 3, 10, 10), (plan.Due, plan.New, plan.Unseen, plan.DaysLeft));
-        Assert.Equal("Today: 4 due, 3 new; 10 questions not yet seen, 10 days left", Kelmarith.Menus.DuePanelController.PlanLine(plan));
+        Assert.Equal("Today: 4 due, 3 new; 10 questions not yet seen, 10 days left",
+            Kelmarith.Menus.DuePanelController.PlanLine(plan));
 
         // Within the last week every unseen question is today's; the daily limit cuts the new ones first.
         Assert.Equal(10, Plan(5).New);
@@ -104,12 +112,15 @@ public class SchedulingRulesTests
     public void Without_an_exam_date_or_past_it_only_due_questions_are_served()
     {
         Assert.Equal("n1 t1 b1 n2", Keys(Plan(null)));
-        Assert.Equal("Set an exam date in Settings for a daily plan.", Kelmarith.Menus.DuePanelController.PlanLine(Plan(null)));
+        Assert.Equal("Set an exam date in Settings for a daily plan.",
+            Kelmarith.Menus.DuePanelController.PlanLine(Plan(null)));
         var past = Plan(-1);
         Assert.True(past.ExamPassed);
         Assert.Equal("n1 t1 b1 n2", Keys(past));
-        Assert.Equal("Your exam date has passed. Set a new date for a new plan.", Kelmarith.Menus.DuePanelController.PlanLine(past));
-        Assert.Equal("Today: 4 due, 10 new; 10 questions not yet seen, exam day", Kelmarith.Menus.DuePanelController.PlanLine(Plan(0)));
+        Assert.Equal("Your exam date has passed. Set a new date for a new plan.",
+            Kelmarith.Menus.DuePanelController.PlanLine(past));
+        Assert.Equal("Today: 4 due, 10 new; 10 questions not yet seen, exam day",
+            Kelmarith.Menus.DuePanelController.PlanLine(Plan(0)));
     }
 
     [Fact]

@@ -78,7 +78,8 @@ public class SqliteStudyLogTests
             Assert.Equal(new LoggedAnswer("brv-004", "2.01", StudyMode.Quiz, false, new DateTime(2026, 1, 5, 8, 0, 0), 12.5, 0), old);
             log.Record(A("brv-005"));
         }
-        Assert.Equal(StudyLogSchema.Version.ToString(CultureInfo.InvariantCulture), Scalar(file, "PRAGMA user_version"));
+        var version = StudyLogSchema.Version.ToString(CultureInfo.InvariantCulture);
+        Assert.Equal(version, Scalar(file, "PRAGMA user_version"));
         Assert.Equal("77", Scalar(file, "SELECT run FROM answers WHERE question_key = 'brv-005'"));
     }
 
