@@ -166,6 +166,7 @@ public sealed partial class MenuController : Behaviour
     public void OnClickMissed() => Forward("MissedScene");
     public void OnClickWeakSpots() => Forward("WeakSpotsScene");
     public void OnClickExam() => Forward("ExamScene");
+    public void OnClickDue() => Forward("DueScene");
 
     public void OnClickQuiz()
     {

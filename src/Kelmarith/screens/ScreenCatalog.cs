@@ -29,6 +29,8 @@ public static class ScreenCatalog
         screens.Register("ExamResultsScene", ExamScreens.BuildResults);
         screens.Register("ExamMissedScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash,
             Exam.ExamDrill.Run.Title, Exam.ExamDrill.Run));
+        screens.Register("DueScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash,
+            StudyRun.Due.Title, StudyRun.Due));
         screens.Register("GuideQuizScene", s => QuestionScreens.Build(s, EnumSceneName.GuideQuiz, EnumViewingMode.SubQuiz, "Guide Quiz"));
     }
 

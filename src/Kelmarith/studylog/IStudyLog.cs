@@ -24,7 +24,13 @@ public interface IStudyLog : IDisposable
     /// <summary>Every exam, oldest first; waits for the stored ones when they are still being read.</summary>
     IReadOnlyList<StoredExam> Exams();
 
-    /// <summary>Removes every answer and every exam.</summary>
+    /// <summary>
+    /// The memory state of every question answered so far, after every answer recorded before the call;
+    /// waits like <see cref="Answers"/>. Logs that schedule nothing have none.
+    /// </summary>
+    IReadOnlyDictionary<string, Scheduling.CardState> States() => new Dictionary<string, Scheduling.CardState>();
+
+    /// <summary>Removes every answer, every exam and every memory state.</summary>
     void Clear();
 
     /// <summary>Waits until every write so far has reached storage.</summary>

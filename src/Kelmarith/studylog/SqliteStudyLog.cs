@@ -1,13 +1,15 @@
 using System.Globalization;
 using Kelmarith.Engine;
 using Kelmarith.Storage;
+using Kelmarith.Scheduling;
 using Microsoft.Data.Sqlite;
 
 namespace Kelmarith.StudyLog;
 
 /// <summary>
 /// The study log in "studylog.db" in the data folder: SQLite with write-ahead logging, one transaction
-/// per answer. Opening and every write run in order on a worker, so neither start-up nor judging waits
+/// per answer, which also stores the question's new memory state.
+/// Opening and every write run in order on a worker, so neither start-up nor judging waits
 /// for the disk. The first opening or write of a day copies the log into the day's backup. A file that is
 /// no readable log is kept aside and the newest good backup brought back, or else a fresh one started;
 /// when no file can be used at all, the answers of the session are kept in memory only. Nothing here
@@ -26,8 +28,11 @@ public sealed class SqliteStudyLog : IStudyLog
     private readonly object gate = new();
     private readonly List<LoggedAnswer> answers = new();
     // Answers whose write failed, oldest first; only the worker touches it. They go out before the next one.
-    private readonly List<LoggedAnswer> unwritten = new();
+    private readonly List<(LoggedAnswer Answer, CardState State)> unwritten = new();
     private readonly List<StoredExam> exams = new();
+    // Answered on the worker, in log order, so live states are those the replay of the same log gives.
+    private readonly CardStates states = new();
+    private readonly Func<SchedulerOptions> options;
     private readonly Task opening;
     private Task tail;
     private SqliteConnection? connection;
@@ -42,10 +47,13 @@ public sealed class SqliteStudyLog : IStudyLog
     /// <param name="now">The calendar clock that dates the backups; the system's when not given.</param>
     /// <param name="restored">Told, on the worker, the day of the backup a damaged log was brought back from.</param>
     /// <param name="opened">Told, on the worker, once the answers are read (the screens waiting for them can wake).</param>
+    /// <param name="options">The interval choices in force, asked on the worker at each answer.</param>
     /// <param name="notice">Told, on the worker, what the user has to know about the log, in the user's words.</param>
     public SqliteStudyLog(string folder, Action<string>? report = null, Func<DateTime>? now = null,
-        Action<DateTime>? restored = null, Action? opened = null, Action<string>? notice = null)
+        Action<DateTime>? restored = null, Action? opened = null, Action<string>? notice = null,
+        Func<SchedulerOptions>? options = null)
     {
+        this.options = options ?? (() => SchedulerOptions.Default);
         this.opened = opened;
         path = Path.Combine(folder, FileName);
         this.report = report ?? (m => Console.Error.WriteLine("kelmarith: " + m));
@@ -126,6 +134,12 @@ public sealed class SqliteStudyLog : IStudyLog
         lock (gate) return exams.ToArray();
     }
 
+    public IReadOnlyDictionary<string, CardState> States()
+    {
+        Flush();
+        lock (gate) return new Dictionary<string, CardState>(states.All, StringComparer.Ordinal);
+    }
+
     public void Clear()
     {
         lock (gate)
@@ -135,8 +149,8 @@ public sealed class SqliteStudyLog : IStudyLog
             exams.Clear();
             Then(() =>
             {
-                Execute("DELETE FROM answers");
-                Execute("DELETE FROM exams");
+                lock (gate) states.Clear();
+                Execute("DELETE FROM answers; DELETE FROM exams; DELETE FROM card_state");
                 // On the worker, after any backup queued before: none outlives the clearing.
                 StudyLogBackups.Clear(path);
             });
@@ -179,7 +193,7 @@ public sealed class SqliteStudyLog : IStudyLog
             if (StudyLogFile.IsEmptyFile(path) && DailyBackups.Newest(path, now()).Count > 0)
                 throw new SqliteException("the file is empty", StudyLogFile.SqliteNotADatabase);
             connection = StudyLogSchema.Connect(path);
-            StudyLogSchema.Migrate(connection);
+            StudyLogSchema.Migrate(connection, options: options());
             StudyLogFile.Check(connection);
             stored = StudyLogFile.ReadAll(connection);
             storedExams = StudyLogFile.ReadExams(connection);
@@ -201,11 +215,13 @@ public sealed class SqliteStudyLog : IStudyLog
         }
         finally
         {
+            var storedStates = ReadStates();
             lock (gate)
             {
                 answers.InsertRange(0, stored);
                 // An exam saved while the log was opening is newer than its stored row.
                 exams.InsertRange(0, storedExams.Where(e => exams.All(x => x.Id != e.Id)));
+                states.Load(storedStates);
             }
             ready = true;
             opened?.Invoke();
@@ -219,7 +235,8 @@ public sealed class SqliteStudyLog : IStudyLog
         // Only this process opens the folder's log, so a temporary found now is a leftover of a killed restore.
         AtomicFile.RemoveLeftovers(path);
         var keptAs = kept ? "it is kept as " + FileName + DamagedSuffix + " and " : "";
-        if (!kept || !StudyLogBackups.TryRestore(path, now(), out var restoredConnection, out var stored, out var day))
+        if (!kept || !StudyLogBackups.TryRestore(path, now(), out var restoredConnection, out var stored, out var day,
+                options()))
         {
             StartFresh(why, keptAs);
             return [];
@@ -236,7 +253,7 @@ public sealed class SqliteStudyLog : IStudyLog
         try
         {
             connection = StudyLogSchema.Connect(path);
-            StudyLogSchema.Migrate(connection);
+            StudyLogSchema.Migrate(connection, options: options());
             report("the study log could not be read (" + why + "); " + keptAs + "a fresh one is started");
             notice("Your study log could not be read and no backup of it could, so it starts anew: Missed, weak spots, "
                 + "readiness and the calendar count only answers from now on."
@@ -248,6 +265,18 @@ public sealed class SqliteStudyLog : IStudyLog
             report("the study log could not be read (" + why + ") nor started anew (" + e.Message
                 + "); this session's answers are kept in memory only");
             notice(StudyLogFile.Unusable(path, e));
+        }
+    }
+
+    // A table that cannot be read leaves every question unseen; the answers are still there.
+    private List<CardState> ReadStates()
+    {
+        if (connection == null) return [];
+        try { return CardStateTable.ReadAll(connection); }
+        catch (SqliteException e)
+        {
+            report("the study log's review schedule cannot be read (" + e.Message + ")");
+            return [];
         }
     }
 
@@ -274,9 +303,11 @@ public sealed class SqliteStudyLog : IStudyLog
 
     private void Write(LoggedAnswer a)
     {
+        CardState state;
+        lock (gate) state = states.Apply(a, options());
         if (connection == null) return;
         BackUpIfDue();
-        unwritten.Add(a);
+        unwritten.Add((a, state));
         WriteUnwritten();
     }
 
@@ -288,7 +319,7 @@ public sealed class SqliteStudyLog : IStudyLog
         {
             while (unwritten.Count > 0)
             {
-                Insert(unwritten[0]);
+                Insert(unwritten[0].Answer, unwritten[0].State);
                 unwritten.RemoveAt(0);
             }
             UnsavedWork.Saved(SavedFile.StudyLog);
@@ -296,7 +327,8 @@ public sealed class SqliteStudyLog : IStudyLog
         catch (SqliteException e) { ReportWriteFailure(e); }
     }
 
-    private void Insert(LoggedAnswer a)
+    // The answer and the question's new memory state go in one transaction.
+    private void Insert(LoggedAnswer a, CardState state)
     {
         using var tx = connection!.BeginTransaction();
         using var cmd = connection.CreateCommand();
@@ -311,6 +343,7 @@ public sealed class SqliteStudyLog : IStudyLog
         cmd.Parameters.AddWithValue("$seconds", double.IsFinite(a.Seconds) ? Math.Max(0, a.Seconds) : 0);
         cmd.Parameters.AddWithValue("$run", a.Run);
         cmd.ExecuteNonQuery();
+        using (var upsert = CardStateTable.Upsert(connection, tx)) CardStateTable.Write(upsert, state);
         tx.Commit();
     }
 

@@ -29,10 +29,11 @@ internal static class StudyLogFile
     }
 
     /// <summary>Every row, oldest first; a row whose values make no sense is skipped.</summary>
-    public static List<LoggedAnswer> ReadAll(SqliteConnection connection)
+    public static List<LoggedAnswer> ReadAll(SqliteConnection connection, SqliteTransaction? tx = null)
     {
         var list = new List<LoggedAnswer>();
         using var cmd = connection.CreateCommand();
+        cmd.Transaction = tx;
         cmd.CommandText = "SELECT question_key, chapter, mode, correct, answered_at, seconds, run FROM answers ORDER BY id";
         using var reader = cmd.ExecuteReader();
         while (reader.Read())
