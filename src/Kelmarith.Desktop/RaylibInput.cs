@@ -69,8 +69,9 @@ internal sealed class RaylibInput
         {
             any = true;
             bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            bool ctrlKey = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
             if (code == (int)KeyboardKey.F11) fullScreenAsked = true;
-            else if (Keys.TryGetValue(code, out var key)) input.KeyPress(key, shift);
+            else if (Keys.TryGetValue(code, out var key)) input.KeyPress(key, shift, ctrlKey);
         }
 
         int n = Raylib.GetTouchPointCount();

@@ -26,7 +26,8 @@ public sealed class InputState
 
     /// <summary>Ctrl + wheel turned this frame (positive away from the user), for zooming behaviours.</summary>
     public float ZoomWheel { get; internal set; }
-    public void KeyPress(Key k, bool shift = false) => Enqueue(new(InputEventKind.Key, PointerPosition, Key: k, Shift: shift));
+    public void KeyPress(Key k, bool shift = false, bool ctrl = false) =>
+        Enqueue(new(InputEventKind.Key, PointerPosition, Key: k, Shift: shift, Ctrl: ctrl));
 
     /// <summary>Key pressed this frame. Always false for a behaviour outside the top-most modal layer.</summary>
     public bool GetKeyDown(Key k) => !KeysMuted && keysDown.Contains(k);
@@ -36,6 +37,9 @@ public sealed class InputState
 
     /// <summary>A shift key was held with a key pressed this frame.</summary>
     public bool ShiftHeld { get; private set; }
+
+    /// <summary>A Ctrl key was held with a key pressed this frame.</summary>
+    public bool CtrlHeld { get; private set; }
 
     /// <summary>Marks a key press as handled so later behaviours of the frame do not act on it too.</summary>
     public void Consume(Key k)
@@ -56,11 +60,13 @@ public sealed class InputState
         lock (pending) { list = pending.ToList(); pending.Clear(); }
         HadInputThisFrame = list.Count > 0 || Touches.Count > 0;
         ShiftHeld = false;
+        CtrlHeld = false;
         foreach (var e in list)
         {
             if (e.Kind != InputEventKind.Key) continue;
             keysDown.Add(e.Key);
             ShiftHeld |= e.Shift;
+            CtrlHeld |= e.Ctrl;
         }
         return list;
     }
