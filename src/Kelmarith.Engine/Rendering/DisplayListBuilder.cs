@@ -132,8 +132,8 @@ internal sealed class DisplayListBuilder
         bool fits = false;
         foreach (var size in t.BestFit ? BestFitSizes.From(drawn, Math.Min(t.MinFontSize, drawn)) : [drawn])
         {
-            var spans = RichText.Parse(t.Value, size, t.Style, t.Color, t.RichText);
-            // Tags set absolute sizes; best fit scales them with the base size.
+            var spans = RichText.Parse(t.Value, t.FontSize, t.Style, t.Color, t.RichText);
+            // Parsed at the designed size, then every span (tagged sizes too) scaled to the size tried.
             if (size != t.FontSize) spans = spans.Select(s => s with { Size = s.Size * size / t.FontSize }).ToList();
             layout = TextLayout.Build(spans, r.W, t.Wrap, m, size, t.LineSpacing);
             fits = layout.Height <= r.H + 0.5f && layout.Width <= r.W + 0.5f;

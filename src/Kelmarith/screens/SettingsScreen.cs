@@ -57,6 +57,10 @@ public static class SettingsScreen
         ScreenKit.Label(body, "TxtResetNote", RowX + 4, 548, RowW - 8, 40,
             "Erases every score, review date and score history. This cannot be undone.", 14, color: Danger);
 
+        Rule(body, "RuleTextSize", 590);
+        var textSize = DropdownRow(body, "DdTextSize", "TxtTextSize", 593, "Text size", TextSize.Options);
+        holder.AddComponent(new TextSizeSetting { ddTextSize = textSize });
+
         sc.rtAreYouSurePanel = ConfirmPanel(root, sc, colors);
         ErasedPanel(root, sc);
         holder.AddComponent(sc);
@@ -140,9 +144,18 @@ public static class SettingsScreen
     /// <summary>The colour theme: its name in a drop-down list at the right of the row.</summary>
     private static Dropdown ThemeRow(SceneObject body, SettingsController sc, float y)
     {
+        var dd = DropdownRow(body, "DdTheme", "TxtTheme", y, "Colour theme", Themes.Names);
+        dd.OnValueChanged.AddListener(_ => sc.OnValueChangeTheme());
+        return dd;
+    }
+
+    /// <summary>A labelled choice: the label on the left, a drop-down list at the right of the row.</summary>
+    private static Dropdown DropdownRow(SceneObject body, string name, string labelName, float y, string label,
+        IEnumerable<string> options)
+    {
         const float w = 190;
-        ScreenKit.Label(body, "TxtTheme", RowX + 4, y, RowW - w - 16, 40, "Colour theme", 18);
-        var box = body.CreateChild("DdTheme").SetRect(RowX + RowW - w - 4, y, w, 40);
+        ScreenKit.Label(body, labelName, RowX + 4, y, RowW - w - 16, 40, label, 18);
+        var box = body.CreateChild(name).SetRect(RowX + RowW - w - 4, y, w, 40);
         box.AddComponent(new Image { Color = ScreenKit.Card, CornerRadius = 10, OutlineColor = ScreenKit.Muted, OutlineWidth = 1 });
         var caption = ScreenKit.Label(box, "Label", 12, 0, w - 40, 40, "", 17);
         caption.RaycastTarget = false;
@@ -152,8 +165,7 @@ public static class SettingsScreen
             CaptionText = caption, ItemFontSize = 17, ItemColor = ScreenKit.Card, ItemTextColor = sPrimaryFontColor,
             SelectedItemColor = ScreenKit.Selected,
         });
-        dd.AddOptions(Themes.Names);
-        dd.OnValueChanged.AddListener(_ => sc.OnValueChangeTheme());
+        dd.AddOptions(options);
         return dd;
     }
 
