@@ -101,7 +101,7 @@ public sealed class HeadlessHost : IAutomationHost, IDisposable
 
     public void ClickAt(Vector2 at) => AutomationChannel.PointerClickAt(this, at);
 
-    public void Press(Key key, bool shift = false) => AutomationChannel.Press(this, key, shift);
+    public void Press(Key key, bool shift = false, bool ctrl = false) => AutomationChannel.Press(this, key, shift, ctrl);
 
     public List<string> TakeSounds() => Engine.TakeSounds();
 

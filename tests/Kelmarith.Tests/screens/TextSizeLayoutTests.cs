@@ -55,6 +55,40 @@ public sealed class TextSizeLayoutTests : IDisposable
         Assert.True(overlaps.Count == 0, "overlap: " + string.Join("; ", overlaps));
     }
 
+    [Fact]
+    public void CtrlPlusAndMinusStepTheSizeFromAnyScreenAndItIsKept()
+    {
+        var settings = new MemoryKeyValueStore();
+        var host = AppFixture.Start(settings: settings);
+        host.Press(Key.Equal);
+        Assert.Equal(1f, host.Engine.TextScale);
+        for (int i = 0; i < 4; i++) host.Press(Key.Equal, ctrl: true);
+        Assert.Equal((1.75f, 175), (host.Engine.TextScale, settings.GetInt(Kelmarith.Settings.TextSize.Key, 0)));
+        host.Press(Key.KpSubtract, ctrl: true);
+        Assert.Equal(150, settings.GetInt(Kelmarith.Settings.TextSize.Key, 0));
+
+        host.Engine.LoadScene("SettingsScene");
+        host.Step(2);
+        var dd = host.Get("DdTextSize").GetComponent<Dropdown>()!;
+        Assert.Equal("150%", dd.Options[dd.Value]);
+        host.Press(Key.Minus, ctrl: true);
+        Assert.Equal("125%", dd.Options[dd.Value]);
+        Assert.Equal("ok", new AutomationChannel(host).Execute("set DdTextSize 0"));
+        Assert.Equal((1f, 100), (host.Engine.TextScale, settings.GetInt(Kelmarith.Settings.TextSize.Key, 0)));
+    }
+
+    [Theory]
+    [InlineData(130, 1f)]
+    [InlineData(175, 1.75f)]
+    [InlineData(-1, 1f)]
+    public void AStoredSizeOffTheStepsReadsAsTheNormalSize(int stored, float scale)
+    {
+        var settings = new MemoryKeyValueStore();
+        settings.SetInt(Kelmarith.Settings.TextSize.Key, stored);
+        var host = AppFixture.Start(settings: settings);
+        Assert.Equal(scale, host.Engine.TextScale);
+    }
+
     private static Rect Visible(DrawnText t) => t.Clip is { } c ? t.Ink.Intersect(c) : t.Ink;
 
     private static string Short(DrawnText t)
