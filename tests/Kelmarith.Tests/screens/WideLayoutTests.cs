@@ -69,6 +69,26 @@ public sealed class WideLayoutTests : IDisposable
         Assert.Equal("BtnNext", host.Engine.HitTest(next.Center).Control?.GameObject.Name);
     }
 
+    [Fact]
+    public void OnAWideCanvasTheDiagramTakesTheCardsHeightAndEnlargedFillsTheRoomAboveTheBar()
+    {
+        var host = QuizHost.Open(QuizHost.Doc(QuizHost.TestCard("D1", img: "ImgPlatLots")));
+        host.Resize(1920, 1080);
+        var frame = host.Get("PanelDiagram").WorldRect;
+        // Canvas 1422 wide: the card spans 12..1410, the diagram 55% of it at the card's height less its margins.
+        Assert.Equal(new Rect(20, 108, 769, 592), frame);
+        Assert.True(host.Get("BtnIAns1").WorldRect.X > frame.Right, "answers beside the diagram");
+
+        host.Click("BtnEnlarge");
+        host.Advance(1);
+        var big = host.Get("PanelDiagram").WorldRect;
+        Assert.True(big.H > 650 && big.Y >= 0 && big.Bottom <= 716 && big.X >= 0 && big.Right <= 1422, $"{big}");
+
+        host.Resize(480, 800);
+        var tall = host.Get("PanelDiagram").WorldRect;
+        Assert.True(tall.X >= 0 && tall.Right <= 480 && tall.Bottom <= 716, $"{tall}");
+    }
+
     [Theory]
     [InlineData("resize 100 800")]
     [InlineData("resize 1920")]
