@@ -69,8 +69,9 @@ internal sealed class RaylibInput
         {
             any = true;
             bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            bool ctrlKey = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
             if (code == (int)KeyboardKey.F11) fullScreenAsked = true;
-            else if (Keys.TryGetValue(code, out var key)) input.KeyPress(key, shift);
+            else if (Keys.TryGetValue(code, out var key)) input.KeyPress(key, shift, ctrlKey);
         }
         // Characters after the keyboard layout, for text fields; the keys above still arrive as presses.
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -262,7 +262,10 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     /// <summary>Recomputes the letterbox for the window's size; true when it changed.</summary>
     private bool Fit()
     {
-        var next = Letterbox.Fit(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()), Engine.CanvasSize);
+        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+        // The canvas follows the window (wide or tall); the letterbox then scales it to the window's height.
+        Engine.SetWindowSize(w, h);
+        var next = Letterbox.Fit(w, h, Engine.CanvasSize);
         if (next == box) return false;
         box = next;
         measurer.Scale = box.Scale;
@@ -300,6 +303,22 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             if (CloseAsked()) { Engine.Close(); break; }
             Tick(left, null);
         }
+    }
+
+    string? IAutomationHost.Resize(int width, int height)
+    {
+        if (Raylib.IsWindowFullscreen()) return "the window is full screen";
+        Raylib.SetWindowSize(width, height);
+        // The window system answers in its own time; a few polls are enough where it does at all.
+        for (int i = 0; i < 50 && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height); i++)
+        {
+            Thread.Sleep(10);
+            Raylib.PollInputEvents();
+        }
+        pumpedSincePoll = false;
+        windowChanged = true;
+        RenderFrame(paced: false);
+        return null;
     }
 
     string? IAutomationHost.Screenshot(string path)

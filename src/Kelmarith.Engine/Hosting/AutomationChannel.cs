@@ -46,6 +46,7 @@ public sealed class AutomationChannel
                 "move" => PointerCommands.Move(host, arg),
                 "wheel" => PointerCommands.Wheel(host, arg),
                 "pinch" => PointerCommands.Pinch(host, arg),
+                "resize" => Resize(arg),
                 "quit" => Quit(),
                 _ => $"error unknown command '{cmd}'",
             };
@@ -215,21 +216,27 @@ public sealed class AutomationChannel
 
     private string Key(string name)
     {
-        // "Shift+Tab" moves the focus back.
-        bool shift = name.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase);
-        var keyName = shift ? name["Shift+".Length..] : name;
+        // "Shift+Tab" moves the focus back; "Ctrl+Equal" steps the text size.
+        bool shift = false, ctrl = false;
+        var keyName = name;
+        while (true)
+        {
+            if (keyName.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase)) { shift = true; keyName = keyName[6..]; }
+            else if (keyName.StartsWith("Ctrl+", StringComparison.OrdinalIgnoreCase)) { ctrl = true; keyName = keyName[5..]; }
+            else break;
+        }
         // Names only: Enum.TryParse would also take numbers and comma lists ("1" is Zero).
         var known = Enum.GetNames<Key>().FirstOrDefault(n => string.Equals(n, keyName, StringComparison.OrdinalIgnoreCase));
         if (known == null || !Enum.TryParse<Key>(known, out var k) || k == Kelmarith.Engine.Key.None)
             return $"error unknown key '{name}'";
-        Press(host, k, shift);
+        Press(host, k, shift, ctrl);
         return "ok";
     }
 
     /// <summary>A key press and the frames until it is handled.</summary>
-    internal static void Press(IAutomationHost host, Key key, bool shift = false)
+    internal static void Press(IAutomationHost host, Key key, bool shift = false, bool ctrl = false)
     {
-        host.Engine.Input.KeyPress(key, shift);
+        host.Engine.Input.KeyPress(key, shift, ctrl);
         host.RunFrames(2);
         Settle(host);
     }
@@ -268,6 +275,23 @@ public sealed class AutomationChannel
     }
 
     internal const int SettleFrames = 90;
+
+    /// <summary>Sets the window's size (headless: the size the canvas is chosen for); replies with the layout taken.</summary>
+    private string Resize(string arg)
+    {
+        var parts = arg.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) ||
+            w < MinResize || h < MinResize || w > MaxResize || h > MaxResize)
+            return $"error resize needs a width and a height from {MinResize} to {MaxResize}";
+        if (host.Resize(w, h) is { } refused) return "error " + refused;
+        host.RunFrames(2);
+        Settle();
+        var c = Engine.CanvasSize;
+        return string.Create(CultureInfo.InvariantCulture, $"ok {(Engine.IsWide ? "wide" : "tall")} {c.X:0} {c.Y:0}");
+    }
+
+    private const int MinResize = 200, MaxResize = 8192;
 
     private string Quit()
     {

@@ -101,6 +101,27 @@ public static class QuestionScreens
         qc.rtResultsPanel = ResultsPanel(root, qc, panelColors);
         mc.tfQuitPanel = QuitPanel(root, mc, panelColors);
         qc.txtQuitMsg = panelColors.txtQuitMsg;
+        Wide(root, ibc, textPanel, imagePanel, notice);
+    }
+
+    private static void Wide(SceneObject root, ImageBtnController ibc, SceneObject textPanel, SceneObject imagePanel, SceneObject notice)
+    {
+        var frame = imagePanel.FindChild("PanelDiagram");
+        var anim = frame?.GetComponent<Animator>();
+        var layout = root.AddComponent(new QuestionWideLayout
+        {
+            title = root.FindChild("SectionTitle"), strip = root.FindChild("PanelScoreStrip"), score = root.FindChild("PanelScore"),
+            textPanel = textPanel, textView = textPanel.FindChild("ViewQuestion"),
+            imagePanel = imagePanel, imageView = imagePanel.FindChild("ViewImageQuestion"), frame = frame,
+            notice = notice, toast = root.FindChild("TxtToast"),
+            questionNumber = root.FindChild("TxtQuestionNumber"), marker = root.FindChild("ImgAnswerMarker"),
+            ibc = ibc, tallEnlargeLimit = ibc.vEnlargeLimit,
+            tallTranslation = anim?.States["EnlargeImage"].Translation ?? Vector2.Zero,
+            cardY = CardY, cardH = CardH, top = BarLayout.Top, captionInset = 2 * StackPadX + CaptionLeft + CaptionRight,
+        });
+        var arrangement = WideArrangement.Of(root);
+        arrangement.wide = layout.Wide;
+        arrangement.after = layout.After;
     }
 
     private static void ScorePanel(SceneObject root, QuestionController qc, QuestionColorController colors)
@@ -165,6 +186,7 @@ public static class QuestionScreens
     {
         var o = stack.CreateChild(name);
         o.StackHeight = 46;
+        o.GrowsWithText = true;
         o.AddComponent(new Image { Color = sPrimaryFontColor, CornerRadius = 12 });
         var b = o.AddComponent<Button>();
         b.OnClick.AddListener(() => LawScreen.OpenOver(scene, Law.LawController.SectionFor(abc.sTopic)?.Number));
@@ -223,7 +245,11 @@ public static class QuestionScreens
     private static Image Diagram(SceneObject panel, ImageBtnController ibc, DiagramViewer viewer)
     {
         // Everything above the bar, so Next stays at hand while the diagram is enlarged.
-        var shade = panel.CreateChild("PanelDiagramShade").SetRect(0, 0, 480, BarLayout.Top);
+        var shade = panel.CreateChild("PanelDiagramShade");
+        shade.AnchorMin = Vector2.Zero;
+        shade.AnchorMax = new Vector2(1, 0);
+        shade.OffsetMin = Vector2.Zero;
+        shade.OffsetMax = new Vector2(0, BarLayout.Top);
         shade.Overlay = true;
         shade.ScreenSpace = true;
         shade.AddComponent(new Image { Color = Theme.Shade });
