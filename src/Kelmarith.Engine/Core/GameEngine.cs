@@ -25,6 +25,7 @@ public sealed class GameEngine : IDisposable
         input = new InputDispatcher(this);
         focus = new KeyboardFocus(this);
         Renderer = new DisplayListBuilder(this);
+        Accessibility = new AccessibilityModel(this);
     }
 
     public EngineServices Services { get; }
@@ -38,6 +39,8 @@ public sealed class GameEngine : IDisposable
     public IReadOnlyList<DrawCommand> DisplayList => Renderer.Commands;
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<SceneObject> KeptObjects => kept;
+    /// <summary>What screen readers are told about the scene, and the actions they ask for.</summary>
+    public AccessibilityModel Accessibility { get; }
 
     /// <summary>The control that took the last click.</summary>
     public SceneObject? SelectedObject { get; set; }
