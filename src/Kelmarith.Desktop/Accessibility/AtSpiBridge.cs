@@ -31,10 +31,14 @@ public sealed class AtSpiBridge : IDisposable
     }
 
     /// <summary>Starts registering on a worker thread and returns at once.</summary>
-    public static AtSpiBridge Start(GameEngine engine, string appName, TextWriter log)
+    public static AtSpiBridge Start(GameEngine engine, string appName, TextWriter log) =>
+        Start(engine, appName, log, BusAddressAsync);
+
+    /// <summary>Starts with the accessibility bus's address from elsewhere (tests).</summary>
+    internal static AtSpiBridge Start(GameEngine engine, string appName, TextWriter log, Func<Task<string>> address)
     {
         var bridge = new AtSpiBridge(engine, appName);
-        bridge.Running = Task.Run(() => bridge.RunAsync(log));
+        bridge.Running = Task.Run(() => bridge.RunAsync(log, address));
         return bridge;
     }
 
@@ -73,11 +77,11 @@ public sealed class AtSpiBridge : IDisposable
         return true;
     }
 
-    private async Task RunAsync(TextWriter log)
+    private async Task RunAsync(TextWriter log, Func<Task<string>> busAddress)
     {
         try
         {
-            var address = await BusAddressAsync().WaitAsync(ConnectTimeout, stop.Token);
+            var address = await busAddress().WaitAsync(ConnectTimeout, stop.Token);
             bus = new DBusConnection(address);
             await bus.ConnectAsync().AsTask().WaitAsync(ConnectTimeout, stop.Token);
             UniqueName = bus.UniqueName ?? "";
@@ -106,7 +110,7 @@ public sealed class AtSpiBridge : IDisposable
         _ => e.Message.Split('\n')[0],
     };
 
-    private sealed class NoSessionBusException : Exception;
+    internal sealed class NoSessionBusException : Exception;
 
     // AT_SPI_BUS_ADDRESS names the bus directly; otherwise the session bus's launcher gives its address.
     private static async Task<string> BusAddressAsync()

@@ -43,10 +43,17 @@ internal static class TextSpans
         return (start, end);
     }
 
+    // The last visible character before the spaces ending at i closes a sentence.
+    private static bool EndsSentence(string text, int i)
+    {
+        while (i >= 0 && char.IsWhiteSpace(text[i])) i--;
+        return i >= 0 && text[i] is '.' or '!' or '?';
+    }
+
     private static bool StartsHere(string text, int i, Unit unit) => unit switch
     {
         Unit.Word => !char.IsWhiteSpace(text[i]) && char.IsWhiteSpace(text[i - 1]),
-        Unit.Sentence => !char.IsWhiteSpace(text[i]) && char.IsWhiteSpace(text[i - 1]) && i >= 2 && text[i - 2] is '.' or '!' or '?',
+        Unit.Sentence => !char.IsWhiteSpace(text[i]) && char.IsWhiteSpace(text[i - 1]) && EndsSentence(text, i - 1),
         _ => text[i - 1] == '\n',
     };
 }

@@ -93,6 +93,8 @@ internal sealed class AccessibleTree
 
         var name = info?.AccessibleName ?? role switch
         {
+            // A drop-down shows its choice; what it chooses is the label before it.
+            AccessibleRole.ComboBox => LabelBefore(o) ?? Caption(o),
             AccessibleRole.Label => OneLine(text ?? ""),
             AccessibleRole.Dialog => o.GetComponentInChildren<Text>() is { } t ? OneLine(PlainText(t)) : "",
             AccessibleRole.Panel or AccessibleRole.List or AccessibleRole.Frame or AccessibleRole.Image => "",
@@ -152,6 +154,19 @@ internal sealed class AccessibleTree
 
     private static bool HoldsControls(SceneObject o) =>
         o.Children.Any(c => c.GetComponent<Selectable>() != null || c.Children.Any(g => g.GetComponent<Selectable>() != null));
+
+    private static string? LabelBefore(SceneObject o)
+    {
+        if (o.Parent is not { } parent) return null;
+        string? found = null;
+        foreach (var sibling in parent.Children)
+        {
+            if (sibling == o) return found;
+            if (!sibling.ActiveSelf) continue;
+            found = sibling.GetComponent<Text>() is { } t && OneLine(PlainText(t)) is { Length: > 0 } s ? s : null;
+        }
+        return null;
+    }
 
     /// <summary>A control's name: the texts shown on it, outside any control or layer nested in it.</summary>
     private static string Caption(SceneObject o)
