@@ -39,7 +39,10 @@ def pump(seconds):
 def wait_for(what, probe, seconds=15):
     end = time.monotonic() + seconds
     while time.monotonic() < end:
-        found = probe()
+        try:
+            found = probe()
+        except GLib.GError:
+            found = None  # the tree changed under the walk (a screen was being replaced): look again
         if found:
             return found
         pump(0.1)

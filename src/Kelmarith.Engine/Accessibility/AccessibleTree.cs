@@ -98,7 +98,7 @@ internal sealed class AccessibleTree
             AccessibleRole.Label => OneLine(text ?? ""),
             AccessibleRole.Dialog => o.GetComponentInChildren<Text>() is { } t ? OneLine(PlainText(t)) : "",
             AccessibleRole.Panel or AccessibleRole.List or AccessibleRole.Frame or AccessibleRole.Image => "",
-            _ => Caption(o),
+            _ => Caption(o) is { Length: > 0 } caption ? caption : FromObjectName(o.Name),
         };
         var node = new AccessibleNode(IdOf(o), role.Value, name)
         {
@@ -184,6 +184,26 @@ internal sealed class AccessibleTree
         }
         Walk(o, true);
         return string.Join(", ", parts);
+    }
+
+    private static readonly string[] Prefixes = ["Btn", "Tgl", "Sld", "Dd", "Img", "Txt", "Panel"];
+
+    /// <summary>An icon's name from its object's: "BtnEnlarge" reads "Enlarge", "BtnZoomIn" "Zoom in".</summary>
+    internal static string FromObjectName(string name)
+    {
+        foreach (var p in Prefixes)
+            if (name.Length > p.Length && name.StartsWith(p, StringComparison.Ordinal) && char.IsUpper(name[p.Length]))
+            {
+                name = name[p.Length..];
+                break;
+            }
+        var words = new System.Text.StringBuilder();
+        for (int i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i]) && !char.IsUpper(name[i - 1])) words.Append(' ');
+            words.Append(words.Length > 0 ? char.ToLowerInvariant(name[i]) : name[i]);
+        }
+        return words.ToString();
     }
 
     /// <summary>The text without its style tags.</summary>

@@ -68,7 +68,7 @@ public class AccessibleModelTests
             ("Save", AccessibleRole.PushButton, "Save", AccessibleStates.Enabled | AccessibleStates.Focusable),
             ("Badge", AccessibleRole.PushButton, "57%", AccessibleStates.Enabled | AccessibleStates.Focusable),
             ("Icon", AccessibleRole.PushButton, "Close", AccessibleStates.Enabled | AccessibleStates.Focusable),
-            ("Volume", AccessibleRole.Slider, "", AccessibleStates.Enabled | AccessibleStates.Focusable),
+            ("Volume", AccessibleRole.Slider, "Volume", AccessibleStates.Enabled | AccessibleStates.Focusable),
             ("Sounds", AccessibleRole.CheckBox, "Sound effects", AccessibleStates.Checkable | AccessibleStates.Focusable),
             ("Note", AccessibleRole.Label, "Line one line two", AccessibleStates.Enabled),
             ("Picture", AccessibleRole.Image, "Township", AccessibleStates.Visible),
@@ -228,5 +228,20 @@ public class AccessibleModelTests
         Assert.Equal(["Correct"], said);
         Assert.Empty(model.Update("App").Events);
         Assert.Equal(["made before any reader", "Correct"], model.Announcements);
+    }
+
+    [Theory]
+    [InlineData("BtnEnlarge", "Enlarge")]
+    [InlineData("BtnZoomIn", "Zoom in")]
+    [InlineData("Btnx", "Btnx")]
+    [InlineData("DomainBtn3", "Domain btn3")]
+    public void A_control_without_a_caption_is_named_from_its_object(string objectName, string name)
+    {
+        var host = TestApp.Start();
+        var o = host.Get("RootA").Stretch().CreateChild(objectName).SetRect(0, 0, 40, 40);
+        o.AddComponent(new Image());
+        o.AddComponent<Button>();
+        host.Step(1);
+        Assert.Equal(name, Node(Tree(host), objectName).Name);
     }
 }

@@ -105,4 +105,16 @@ public class AppAccessibilityTests
              new BtnGroup("3", "Will", true, "BtnAns3")]);
         Assert.Equal("Wrong: the answers are Lease and Will", words);
     }
+
+    [Fact]
+    public void A_diagram_is_named_by_its_title_and_described_by_its_question()
+    {
+        var host = QuizHost.Open(QuizHost.Doc([QuizHost.TestCard("How many sections?", img: "ImgTownship")]));
+        var tree = Tree(host);
+        var diagram = ByObject(tree, "PanelDiagram");
+        Assert.Equal("Diagram: Township: 36 sections, each 1 mile square", diagram.Name);
+        Assert.Equal("How many sections?", diagram.Description);
+        Assert.Equal("Enlarge", ByObject(tree, "BtnEnlarge").Name);
+        Assert.Equal("How many sections?", ByObject(tree, "ImageQuestionText").Text);
+    }
 }
