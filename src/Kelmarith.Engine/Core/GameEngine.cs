@@ -194,6 +194,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Colour of the ring drawn around the focused control.</summary>
     public Color FocusColor { get; set; } = new(0.16f, 0.5f, 1f, 1);
 
+    /// <summary>Colour of the edge along the ring, which shows it on a face of the ring's own colour.</summary>
+    public Color FocusHaloColor { get; set; } = Color.White;
+
     /// <summary>The control the keyboard focus is on (moved by Tab, pressed by Enter or Space); null when none.</summary>
     public Selectable? Focused
     {
