@@ -48,7 +48,8 @@ public sealed class AtSpiBridge : IDisposable
     public string AppName { get; }
     internal string UniqueName { get; private set; } = "";
     /// <summary>The desktop the registry embedded the app in.</summary>
-    internal (string Bus, string Path) Desktop { get; private set; } = ("org.a11y.atspi.Registry", AtSpiObjects.RootPath);
+    internal (string Bus, string Path) Desktop { get; private set; } =
+        ("org.a11y.atspi.Registry", AtSpiObjects.RootPath);
     internal int ApplicationId { get; set; }
     internal AtSpiView? View => view;
 
@@ -124,7 +125,8 @@ public sealed class AtSpiBridge : IDisposable
         MessageBuffer message;
         try
         {
-            writer.WriteMethodCallHeader("org.a11y.Bus", "/org/a11y/bus", "org.a11y.Bus", "GetAddress", null, MessageFlags.None);
+            writer.WriteMethodCallHeader("org.a11y.Bus", "/org/a11y/bus", "org.a11y.Bus", "GetAddress", null,
+                MessageFlags.None);
             message = writer.CreateMessage();
         }
         finally { writer.Dispose(); }
@@ -137,8 +139,8 @@ public sealed class AtSpiBridge : IDisposable
         MessageBuffer message;
         try
         {
-            writer.WriteMethodCallHeader("org.a11y.atspi.Registry", AtSpiObjects.RootPath, "org.a11y.atspi.Socket", "Embed",
-                "(so)", MessageFlags.None);
+            writer.WriteMethodCallHeader("org.a11y.atspi.Registry", AtSpiObjects.RootPath, "org.a11y.atspi.Socket",
+                "Embed", "(so)", MessageFlags.None);
             writer.WriteStructureStart();
             writer.WriteString(UniqueName);
             writer.WriteObjectPath(AtSpiObjects.RootPath);

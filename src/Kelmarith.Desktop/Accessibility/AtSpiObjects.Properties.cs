@@ -15,7 +15,8 @@ internal sealed partial class AtSpiObjects
             case "Get":
             {
                 var name = reader.ReadString();
-                var found = PropertiesOf(t, iface).Where(p => p.Name == name).Select(p => (VariantValue?)p.Value).FirstOrDefault();
+                var found = PropertiesOf(t, iface).Where(p => p.Name == name)
+                    .Select(p => (VariantValue?)p.Value).FirstOrDefault();
                 if (found is not { } value)
                 {
                     c.ReplyError("org.freedesktop.DBus.Error.UnknownProperty", $"no property {iface}.{name}");
@@ -49,7 +50,8 @@ internal sealed partial class AtSpiObjects
                     double v = value.Type == VariantValueType.Double ? value.GetDouble() : value.GetInt32();
                     bridge.Request(m => m.SetValue(node.Id, v));
                 }
-                else if (t.Node == null && iface == ApplicationIface && name == "Id") bridge.ApplicationId = value.GetInt32();
+                else if (t.Node == null && iface == ApplicationIface && name == "Id")
+                    bridge.ApplicationId = value.GetInt32();
                 else
                 {
                     c.ReplyError("org.freedesktop.DBus.Error.PropertyReadOnly", $"{iface}.{name} cannot be set");

@@ -30,7 +30,8 @@ internal sealed partial class AtSpiObjects
     private static void ReplyRef(MethodContext c, (string Bus, string Path) r) =>
         Reply(c, "(so)", (ref MessageWriter w) => WriteRef(ref w, r));
 
-    private static void ReplyString(MethodContext c, string s) => Reply(c, "s", (ref MessageWriter w) => w.WriteString(s));
+    private static void ReplyString(MethodContext c, string s) =>
+        Reply(c, "s", (ref MessageWriter w) => w.WriteString(s));
 
     private static void ReplyInt(MethodContext c, int i) => Reply(c, "i", (ref MessageWriter w) => w.WriteInt32(i));
 
@@ -48,7 +49,8 @@ internal sealed partial class AtSpiObjects
     private static void ReplyAttributes(MethodContext c, string rest, params (string Key, string Value)[] pairs) =>
         ReplyAttributes(c, rest, pairs, []);
 
-    private static void ReplyAttributes(MethodContext c, string rest, (string Key, string Value)[] pairs, int[] after) =>
+    private static void ReplyAttributes(MethodContext c, string rest, (string Key, string Value)[] pairs,
+        int[] after) =>
         Reply(c, "a{ss}" + rest, (ref MessageWriter w) =>
         {
             var dict = w.WriteDictionaryStart();

@@ -31,10 +31,13 @@ internal sealed partial class AtSpiObjects
             {
                 int at = reader.ReadInt32();
                 uint kind = reader.ReadUInt32();
-                var unit = member == "GetStringAtOffset" ? TextSpans.FromGranularity(kind) : TextSpans.FromBoundary(kind);
+                var unit = member == "GetStringAtOffset"
+                    ? TextSpans.FromGranularity(kind)
+                    : TextSpans.FromBoundary(kind);
                 var (s, e) = TextSpans.Around(text, at, unit);
                 if (member == "GetTextBeforeOffset") (s, e) = s > 0 ? TextSpans.Around(text, s - 1, unit) : (0, 0);
-                if (member == "GetTextAfterOffset") (s, e) = e < text.Length ? TextSpans.Around(text, e, unit) : (text.Length, text.Length);
+                if (member == "GetTextAfterOffset")
+                    (s, e) = e < text.Length ? TextSpans.Around(text, e, unit) : (text.Length, text.Length);
                 var piece = text[s..e];
                 Reply(c, "sii", (ref MessageWriter m) =>
                 {

@@ -73,7 +73,8 @@ internal sealed partial class AtSpiObjects : IPathMethodHandler
     /// <summary>The object asked about: a node, or the application (no node).</summary>
     private readonly record struct Target(AccessibleNode? Node, AtSpiView? View);
 
-    private (string Bus, string Path) Ref(AccessibleNode? node) => (bridge.UniqueName, node == null ? RootPath : PathOf(node));
+    private (string Bus, string Path) Ref(AccessibleNode? node) =>
+        (bridge.UniqueName, node == null ? RootPath : PathOf(node));
 
     private (string Bus, string Path) ParentOf(Target t) =>
         t.Node == null ? bridge.Desktop
@@ -157,9 +158,11 @@ internal sealed partial class AtSpiObjects : IPathMethodHandler
     private void Application(MethodContext c, string member)
     {
         if (member == "GetLocale") ReplyString(c, CultureInfo.CurrentUICulture.Name.Replace('-', '_'));
-        else if (member is "RegisterEventListener" or "DeregisterEventListener") Reply(c, null, (ref MessageWriter _) => { });
+        else if (member is "RegisterEventListener" or "DeregisterEventListener")
+            Reply(c, null, (ref MessageWriter _) => { });
         // No peer-to-peer connection: the client keeps talking over the bus.
-        else if (member == "GetApplicationBusAddress") c.ReplyError("org.freedesktop.DBus.Error.NotSupported", "no direct connection");
+        else if (member == "GetApplicationBusAddress")
+            c.ReplyError("org.freedesktop.DBus.Error.NotSupported", "no direct connection");
     }
 
     private void Action(MethodContext c, AccessibleNode node, string member)

@@ -26,7 +26,7 @@ internal sealed class AtSpiView
 
     public AccessibleNode? Find(int id) => byId.GetValueOrDefault(id);
 
-    /// <summary>The node's rectangle in whole pixels: on the screen (0), in the window (1) or in its parent (2).</summary>
+    /// <summary>The node's rectangle in whole pixels: on the screen (0), in the window (1), in its parent (2).</summary>
     public (int X, int Y, int W, int H) Extents(AccessibleNode node, uint coordType)
     {
         var (x, y, w, h) = Window(node);

@@ -7,7 +7,8 @@ namespace Kelmarith.Engine;
 /// </summary>
 public sealed class AccessibilityModel
 {
-    public const string ClickAction = "click", ToggleAction = "toggle", IncrementAction = "increment", DecrementAction = "decrement";
+    public const string ClickAction = "click", ToggleAction = "toggle";
+    public const string IncrementAction = "increment", DecrementAction = "decrement";
     private const int KeptAnnouncements = 20;
 
     private readonly GameEngine engine;
@@ -23,7 +24,7 @@ public sealed class AccessibilityModel
         engine.ScreenChanged += () => screenChanged = true;
     }
 
-    /// <summary>The title a screen reader hears when a screen opens, by scene name; the scene name when unset.</summary>
+    /// <summary>The title a screen reader hears when a screen opens, by scene name; unset, the scene name.</summary>
     public Func<string, string>? ScreenTitle { get; set; }
 
     /// <summary>The last announcements made, oldest first.</summary>
@@ -59,7 +60,8 @@ public sealed class AccessibilityModel
         }
         screenChanged = false;
         if (last == null) pending.Clear();
-        foreach (var text in pending) events.Add(new AccessibleEvent(AccessibleEventKind.Announcement, now) { Text = text });
+        foreach (var text in pending)
+            events.Add(new AccessibleEvent(AccessibleEventKind.Announcement, now) { Text = text });
         pending.Clear();
         last = now;
         return (now, events);

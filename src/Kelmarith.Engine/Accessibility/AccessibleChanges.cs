@@ -23,14 +23,17 @@ public static class AccessibleChanges
             }
             Children(was, node, events);
             if (was.Name != node.Name) events.Add(new(AccessibleEventKind.NameChanged, node));
-            if (was.Text != node.Text && node.Text != null) events.Add(new(AccessibleEventKind.TextChanged, node) { Text = was.Text ?? "" });
+            if (was.Text != node.Text && node.Text != null)
+                events.Add(new(AccessibleEventKind.TextChanged, node) { Text = was.Text ?? "" });
             if (was.Value != node.Value && node.Value != null) events.Add(new(AccessibleEventKind.ValueChanged, node));
             foreach (var s in Watched)
-                if (was.Has(s) != node.Has(s)) events.Add(new(AccessibleEventKind.StateChanged, node) { State = s, On = node.Has(s) });
+                if (was.Has(s) != node.Has(s))
+                    events.Add(new(AccessibleEventKind.StateChanged, node) { State = s, On = node.Has(s) });
         }
         var focusedBefore = before?.SelfAndDescendants().FirstOrDefault(n => n.Has(AccessibleStates.Focused));
         var focusedAfter = after.SelfAndDescendants().FirstOrDefault(n => n.Has(AccessibleStates.Focused));
-        if (focusedAfter != null && focusedAfter.Id != focusedBefore?.Id) events.Add(new(AccessibleEventKind.Focus, focusedAfter));
+        if (focusedAfter != null && focusedAfter.Id != focusedBefore?.Id)
+            events.Add(new(AccessibleEventKind.Focus, focusedAfter));
         return events;
     }
 

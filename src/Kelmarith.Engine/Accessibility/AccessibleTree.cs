@@ -153,7 +153,8 @@ internal sealed class AccessibleTree
     private static string Number(float v) => v.ToString("0.##", System.Globalization.CultureInfo.CurrentCulture);
 
     private static bool HoldsControls(SceneObject o) =>
-        o.Children.Any(c => c.GetComponent<Selectable>() != null || c.Children.Any(g => g.GetComponent<Selectable>() != null));
+        o.Children.Any(c => c.GetComponent<Selectable>() != null
+            || c.Children.Any(g => g.GetComponent<Selectable>() != null));
 
     private static string? LabelBefore(SceneObject o)
     {
@@ -176,7 +177,8 @@ internal sealed class AccessibleTree
         {
             if (!x.ActiveSelf) return;
             var info = x.GetComponent<Accessible>();
-            if (!top && (info?.Hidden == true || x.GetComponent<Selectable>() != null || x.GetComponent<ModalLayer>() != null))
+            bool own = x.GetComponent<Selectable>() != null || x.GetComponent<ModalLayer>() != null;
+            if (!top && (info?.Hidden == true || own))
                 return;
             if (!top && info?.AccessibleName is { Length: > 0 } given) { parts.Add(given); return; }
             if (x.GetComponent<Text>() is { } t && OneLine(PlainText(t)) is { Length: > 0 } s) parts.Add(s);

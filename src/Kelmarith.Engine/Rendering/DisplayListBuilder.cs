@@ -95,7 +95,8 @@ internal sealed class DisplayListBuilder
         const float gap = 3;
         var ring = new Rect(r.X - gap, r.Y - gap, r.W + 2 * gap, r.H + 2 * gap);
         var radius = (f.Graphic?.CornerRadius ?? 0) + gap;
-        return [new StrokeRect(ring, engine.FocusHaloColor, 7, radius), new StrokeRect(ring, engine.FocusColor, 3, radius)];
+        return [new StrokeRect(ring, engine.FocusHaloColor, 7, radius),
+            new StrokeRect(ring, engine.FocusColor, 3, radius)];
     }
 
     private static void EmitImage(List<DrawCommand> list, Image img, Rect r, Selectable? sel)

@@ -29,7 +29,9 @@ public static class DiagramTitles
 
     /// <summary>The diagram's title; a picture without one is still named as a diagram.</summary>
     public static string NameOf(string imageName) =>
-        Titles.TryGetValue(imageName, out var title) ? "Diagram: " + title : imageName.Length == 0 ? "No diagram" : "Diagram";
+        Titles.TryGetValue(imageName, out var title) ? "Diagram: " + title
+        : imageName.Length == 0 ? "No diagram"
+        : "Diagram";
 
     /// <summary>Names the frame the diagram is shown in (the control that enlarges it) for a screen reader.</summary>
     public static void Describe(SceneObject frame, string imageName, string? question)
