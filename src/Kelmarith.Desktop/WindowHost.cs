@@ -29,6 +29,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     // so an idle poll need not walk the scene again.
     private (bool Busy, double? Due)? engineState;
     private bool trimmed;
+    // Screen readers: registered on a worker once the first frames are up; null until then and when refused.
+    private AtSpiBridge? accessibility;
     private readonly bool debugFrames = Environment.GetEnvironmentVariable("KELMARITH_DEBUG_FRAMES") == "1";
 
     private WindowHost(HostOptions options, AppDefinition app, string dataFolder, WindowPrelude prelude)
@@ -124,6 +126,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         }
         StartupTrace.Mark("screen settled");
         StartupTrace.MarkMemory("memory at start");
+        if (!refused) host.accessibility = AtSpiBridge.Start(host.Engine, app.Name, Console.Error);
         if (refused)
         {
             host.Loop(null, replies);
@@ -230,7 +233,9 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         var dt = lastFrameAt == 0 ? FramePacer.ActiveFrameSeconds : start - lastFrameAt;
         lastFrameAt = start;
         if (Fit()) windowChanged = true;
+        accessibility?.RunRequests();
         Engine.Frame(dt);
+        if (accessibility != null) PublishAccessibleTree(accessibility);
         var hadInput = inputSinceFrame;
         var list = Engine.DisplayList;
         pictureChanged = !list.SequenceEqual(shown);
@@ -257,6 +262,12 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         if (!paced) return;
         var rest = FramePacer.ActiveFrameSeconds - (clock.Elapsed.TotalSeconds - start);
         if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
+    }
+
+    private void PublishAccessibleTree(AtSpiBridge bridge)
+    {
+        var at = Raylib.GetWindowPosition();
+        bridge.Publish(box, (int)at.X, (int)at.Y, focused);
     }
 
     /// <summary>Recomputes the letterbox for the window's size; true when it changed.</summary>
@@ -357,6 +368,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 
     public void Dispose()
     {
+        accessibility?.Dispose();
         window.Save();
         Engine.Dispose();
         renderer.Dispose();

@@ -19,6 +19,7 @@ public static class KelmarithApp
     {
         Core.AppServices.Register(engine);
         Screens.ScreenCatalog.Register(engine.Screens);
+        Core.ScreenTitles.Register(engine);
         // Closing the window keeps what the run recorded so far, as the Exit button does; a failed save is
         // tried again then, and the first close with records still unsaved warns and keeps the app open.
         engine.Closing += () => Storage.UnsavedWork.Retry(engine);

@@ -26,6 +26,7 @@ public sealed class GameEngine : IDisposable
         input = new InputDispatcher(this);
         focus = new KeyboardFocus(this);
         Renderer = new DisplayListBuilder(this);
+        Accessibility = new AccessibilityModel(this);
     }
 
     public EngineServices Services { get; }
@@ -72,6 +73,8 @@ public sealed class GameEngine : IDisposable
     public IReadOnlyList<DrawnText> DrawnTexts => Renderer.Texts;
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<SceneObject> KeptObjects => kept;
+    /// <summary>What screen readers are told about the scene, and the actions they ask for.</summary>
+    public AccessibilityModel Accessibility { get; }
 
     /// <summary>The control that took the last click.</summary>
     public SceneObject? SelectedObject { get; set; }
@@ -224,6 +227,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Colour of the ring drawn around the focused control.</summary>
     public Color FocusColor { get; set; } = new(0.16f, 0.5f, 1f, 1);
+
+    /// <summary>Colour of the edge along the ring, which shows it on a face of the ring's own colour.</summary>
+    public Color FocusHaloColor { get; set; } = Color.White;
 
     /// <summary>The control the keyboard focus is on (moved by Tab, pressed by Enter or Space); null when none.</summary>
     public Selectable? Focused

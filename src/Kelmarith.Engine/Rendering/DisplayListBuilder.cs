@@ -39,7 +39,7 @@ internal sealed class DisplayListBuilder
         }
         var commands = CameraPass.Apply(engine, main, span);
         // The focus ring goes on top of what the cameras made, unmagnified.
-        if (engine.Focused is { } f) commands.Add(FocusRing(f));
+        if (engine.Focused is { } f) commands.AddRange(FocusRing(f));
         Commands = commands;
         Texts = texts;
         targets.AddRange(overlayTargets);
@@ -92,13 +92,15 @@ internal sealed class DisplayListBuilder
     }
 
     // Drawn above everything so a keyboard user always sees where Enter goes.
-    private DrawCommand FocusRing(Selectable f)
+    // A wider edge in a second colour goes under the ring: on any face one of the two stands out.
+    private DrawCommand[] FocusRing(Selectable f)
     {
         var r = f.GameObject.WorldRect;
         const float gap = 3;
         var ring = new Rect(r.X - gap, r.Y - gap, r.W + 2 * gap, r.H + 2 * gap);
         var radius = (f.Graphic?.CornerRadius ?? 0) + gap;
-        return new StrokeRect(ring, engine.FocusColor, 3, radius);
+        return [new StrokeRect(ring, engine.FocusHaloColor, 7, radius),
+            new StrokeRect(ring, engine.FocusColor, 3, radius)];
     }
 
     private static void EmitImage(List<DrawCommand> list, Image img, Rect r, Selectable? sel)

@@ -71,6 +71,7 @@ public sealed class Dropdown : Selectable, IArrange
         blocker.Stretch();
         blocker.AddComponent(new Image { Color = new Color(0, 0, 0, 0.15f) });
         blocker.AddComponent<Button>().OnClick.AddListener(Close);
+        blocker.AddComponent(new Accessible { Hidden = true });
         GameObject.AddChild(blocker);
 
         // The items sit inside a one-pixel frame so the list's outline stays visible around them.
@@ -82,6 +83,7 @@ public sealed class Dropdown : Selectable, IArrange
         list.AddComponent(new Image { Color = ItemColor, OutlineColor = ItemTextColor, OutlineWidth = 1 });
         // The open list owns the keyboard: arrows walk the options, Enter picks one, Escape closes it.
         list.AddComponent(new ModalLayer { OnEscape = Close });
+        list.AddComponent(new Accessible { Role = AccessibleRole.List });
         Button? chosen = null;
         for (int i = 0; i < Options.Count; i++)
         {

@@ -142,6 +142,7 @@ public sealed class AnswerBtnController : Behaviour
             UpdateScoreAfterBtnClick(nQuestionIdx.ToString(CultureInfo.InvariantCulture), entry.bIsCorrect);
             UpdateReviewGroup(nQuestionIdx, entry.sIdx, true);
             View(ePT, sAns)?.ShowMark(entry.bIsCorrect ? cCmarkImage : cXmarkImage, entry.bIsCorrect);
+            Engine.Accessibility.Announce(JudgementWords.For(entry.bIsCorrect, IsQuizMode(CurrentViewMode), BtnList));
             ButtonInteractionController(ePT, sAns, false);
             if (entry.bIsCorrect)
             {

@@ -64,6 +64,7 @@ public static class SettingsScreen
         var textSize = DropdownRow(body, "DdTextSize", "TxtTextSize", 593, "Text size", TextSize.Options);
         holder.AddComponent(new TextSizeSetting { ddTextSize = textSize });
         ExamSettingsPanel.Build(root, body, 642);
+        SettingsNames.Apply(body);
 
         sc.rtAreYouSurePanel = ConfirmPanel(root, sc, colors);
         ErasedPanel(root, sc);
