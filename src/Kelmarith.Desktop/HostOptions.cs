@@ -12,6 +12,8 @@ public sealed record HostOptions
     public DateTime? Now { get; init; }
     public string? Culture { get; init; }
     public string? CheckContentFile { get; init; }
+    public bool ShowVersion { get; init; }
+    public bool ShowHelp { get; init; }
     /// <summary>The platform the app acts as (store links, the rating prompt); the desktop when not given.</summary>
     public PlatformKind Platform { get; init; } = PlatformKind.Other;
 
@@ -25,6 +27,8 @@ public sealed record HostOptions
             string? Value() => i + 1 < args.Length ? args[++i] : null;
             switch (args[i])
             {
+                case "--version": o = o with { ShowVersion = true }; break;
+                case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 case "--automate": o = o with { Automate = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--data-dir":

@@ -12,9 +12,18 @@ public static class Program
         if (options == null)
         {
             Console.Error.WriteLine("kelmarith: " + error);
-            Console.Error.WriteLine("usage: Kelmarith.Desktop [--automate [--headless]] [--data-dir DIR] [--now 2026-12-22T09:00:00]"
-                + " [--culture en-US] [--platform android|ios|desktop] | --check-content FILE");
+            Console.Error.WriteLine(Usage.Short);
             return 2;
+        }
+        if (options.ShowHelp)
+        {
+            foreach (var line in Usage.Lines) Console.Out.WriteLine(line);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine(AppVersion.Line(KelmarithApp.Definition.Name));
+            return 0;
         }
         options.ApplyCulture();
 

@@ -11,6 +11,7 @@ internal sealed class RaylibInput
     private Vector2? lastMouse;
     private Dictionary<int, Vector2> lastTouches = new();
     private bool fullScreenAsked;
+    private readonly List<(int Button, bool Down)> buttons = new();
 
     /// <summary>F11 was pressed since the last call: the window's business, not the screen's.</summary>
     public bool TakeFullScreenToggle()
@@ -37,8 +38,24 @@ internal sealed class RaylibInput
         if (lastMouse is { } last && Vector2.DistanceSquared(last, window) > 0.01f) { input.PointerMove(at); any = true; }
         lastMouse = window;
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) { input.PointerMove(at); input.PointerDown(at); any = true; }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) { input.PointerUp(at); any = true; }
+        if (MouseButtonHook.Installed)
+        {
+            // Every press and release in the order they came, so a quick click inside one poll still clicks.
+            buttons.Clear();
+            MouseButtonHook.Drain(buttons);
+            foreach (var (button, down) in buttons)
+            {
+                if (button != (int)MouseButton.Left) continue;
+                if (down) { input.PointerMove(at); input.PointerDown(at); }
+                else input.PointerUp(at);
+                any = true;
+            }
+        }
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) { input.PointerMove(at); input.PointerDown(at); any = true; }
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) { input.PointerUp(at); any = true; }
+        }
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
         {
@@ -52,8 +69,15 @@ internal sealed class RaylibInput
         {
             any = true;
             bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            bool ctrlKey = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
             if (code == (int)KeyboardKey.F11) fullScreenAsked = true;
-            else if (Keys.TryGetValue(code, out var key)) input.KeyPress(key, shift);
+            else if (Keys.TryGetValue(code, out var key)) input.KeyPress(key, shift, ctrlKey);
+        }
+        // Characters after the keyboard layout, for text fields; the keys above still arrive as presses.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            any = true;
+            if (c < 0x10000) input.TypeChar((char)c);
         }
 
         int n = Raylib.GetTouchPointCount();

@@ -92,7 +92,7 @@ internal sealed class RaylibRenderer : IDisposable
         if (r.W <= 0 || r.H <= 0) return;
         var c = ToRl(f.Color);
         if (c.A == 0) return;
-        if (f.Radius > 0) Raylib.DrawRectangleRounded(ToRect(r), Roundness(f.Radius * box.Scale, r.W, r.H), 0, c);
+        if (f.Radius > 0) Raylib.DrawRectangleRounded(ToRect(r), Roundness(f.Radius * box.Scale, r.W, r.H), CornerSegments(f.Radius * box.Scale), c);
         else Raylib.DrawRectangleRec(ToRect(r), c);
     }
 
@@ -106,7 +106,8 @@ internal sealed class RaylibRenderer : IDisposable
         {
             // Rounded outlines are drawn around the box; inset so they sit where square ones do.
             var inner = new Rect(r.X + thick, r.Y + thick, Math.Max(0, r.W - 2 * thick), Math.Max(0, r.H - 2 * thick));
-            Raylib.DrawRectangleRoundedLinesEx(ToRect(inner), Roundness(Math.Max(0, s.Radius * box.Scale - thick), inner.W, inner.H), 0, thick, c);
+            Raylib.DrawRectangleRoundedLinesEx(ToRect(inner), Roundness(Math.Max(0, s.Radius * box.Scale - thick), inner.W, inner.H),
+                CornerSegments(s.Radius * box.Scale), thick, c);
         }
         else Raylib.DrawRectangleLinesEx(ToRect(r), thick, c);
     }
@@ -168,4 +169,11 @@ internal sealed class RaylibRenderer : IDisposable
         textures.Dispose();
         charts.Clear();
     }
+
+    /// <summary>
+    /// Segments for a quarter circle of the drawn radius: each spans about two pixels of arc, so a
+    /// corner stays smooth at any scale (raylib's own choice for 0 is too coarse for large corners).
+    /// </summary>
+    internal static int CornerSegments(float radiusPixels) =>
+        Math.Clamp((int)MathF.Ceiling(MathF.PI / 2 * radiusPixels / 2), 4, 64);
 }

@@ -29,6 +29,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     // so an idle poll need not walk the scene again.
     private (bool Busy, double? Due)? engineState;
     private bool trimmed;
+    // Screen readers: registered on a worker once the first frames are up; null until then and when refused.
+    private AtSpiBridge? accessibility;
     private readonly bool debugFrames = Environment.GetEnvironmentVariable("KELMARITH_DEBUG_FRAMES") == "1";
 
     private WindowHost(HostOptions options, AppDefinition app, string dataFolder, WindowPrelude prelude)
@@ -95,17 +97,17 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private static int RunWindow(HostOptions options, AppDefinition app, string dataFolder, TextReader? commands,
         TextWriter replies, bool refused)
     {
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable)) return DisplayCheck.Refuse(Console.Error);
         // Settings and fonts are read while the window opens.
         var prelude = WindowPrelude.Begin(dataFolder, refused);
         NativeLog.Install(Environment.GetEnvironmentVariable("KELMARITH_NATIVE_LOG") == "1");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(CanvasWidth, CanvasHeight, app.Name);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("kelmarith: could not open a window (is there a display?); --automate --headless runs without one");
-            return 1;
-        }
+        if (!Raylib.IsWindowReady()) return DisplayCheck.Refuse(Console.Error);
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Where it cannot be installed, button states are polled as before.
+        MouseButtonHook.Install();
         // The app decides what keys do; Escape must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
@@ -124,6 +126,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         }
         StartupTrace.Mark("screen settled");
         StartupTrace.MarkMemory("memory at start");
+        if (!refused) host.accessibility = AtSpiBridge.Start(host.Engine, app.Name, Console.Error);
         if (refused)
         {
             host.Loop(null, replies);
@@ -137,7 +140,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         while (true)
         {
             PumpInput();
-            if (Raylib.WindowShouldClose()) Engine.Close();
+            if (CloseAsked()) Engine.Close();
             if (channel != null && commands != null)
             {
                 while (!Engine.QuitRequested && commands.TryTake(out var line))
@@ -149,11 +152,22 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
                     if (channel.ExitRequested) return 0;
                 }
                 // Like the headless channel, the end of the commands ends the app.
-                if (commands.Finished) Engine.Close();
+                if (commands.Finished) Engine.Close(force: true);
             }
             if (Engine.QuitRequested) return 0;
             Tick(double.MaxValue, commands);
         }
+    }
+
+    // Raylib's close request stays set once made. When the app kept the window open once (it warned about
+    // records it could not save), the request is not heeded again: the app's own button ends it then.
+    private bool closeKept;
+
+    private bool CloseAsked()
+    {
+        if (closeKept || !Raylib.WindowShouldClose()) return false;
+        closeKept = true;
+        return true;
     }
 
     /// <summary>One pass of the loop: a frame when something moves, else a short sleep and a poll.</summary>
@@ -219,7 +233,9 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         var dt = lastFrameAt == 0 ? FramePacer.ActiveFrameSeconds : start - lastFrameAt;
         lastFrameAt = start;
         if (Fit()) windowChanged = true;
+        accessibility?.RunRequests();
         Engine.Frame(dt);
+        if (accessibility != null) PublishAccessibleTree(accessibility);
         var hadInput = inputSinceFrame;
         var list = Engine.DisplayList;
         pictureChanged = !list.SequenceEqual(shown);
@@ -248,10 +264,19 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
     }
 
+    private void PublishAccessibleTree(AtSpiBridge bridge)
+    {
+        var at = Raylib.GetWindowPosition();
+        bridge.Publish(box, (int)at.X, (int)at.Y, focused);
+    }
+
     /// <summary>Recomputes the letterbox for the window's size; true when it changed.</summary>
     private bool Fit()
     {
-        var next = Letterbox.Fit(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()), Engine.CanvasSize);
+        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+        // The canvas follows the window (wide or tall); the letterbox then scales it to the window's height.
+        Engine.SetWindowSize(w, h);
+        var next = Letterbox.Fit(w, h, Engine.CanvasSize);
         if (next == box) return false;
         box = next;
         measurer.Scale = box.Scale;
@@ -274,7 +299,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     {
         for (int i = 0; i < count && !Engine.QuitRequested; i++)
         {
-            if (Raylib.WindowShouldClose()) { Engine.Close(); break; }
+            if (CloseAsked()) { Engine.Close(); break; }
             RenderFrame();
         }
     }
@@ -286,9 +311,25 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         {
             var left = until - clock.Elapsed.TotalSeconds;
             if (left <= 0) break;
-            if (Raylib.WindowShouldClose()) { Engine.Close(); break; }
+            if (CloseAsked()) { Engine.Close(); break; }
             Tick(left, null);
         }
+    }
+
+    string? IAutomationHost.Resize(int width, int height)
+    {
+        if (Raylib.IsWindowFullscreen()) return "the window is full screen";
+        Raylib.SetWindowSize(width, height);
+        // The window system answers in its own time; a few polls are enough where it does at all.
+        for (int i = 0; i < 50 && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height); i++)
+        {
+            Thread.Sleep(10);
+            Raylib.PollInputEvents();
+        }
+        pumpedSincePoll = false;
+        windowChanged = true;
+        RenderFrame(paced: false);
+        return null;
     }
 
     string? IAutomationHost.Screenshot(string path)
@@ -327,6 +368,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
 
     public void Dispose()
     {
+        accessibility?.Dispose();
         window.Save();
         Engine.Dispose();
         renderer.Dispose();

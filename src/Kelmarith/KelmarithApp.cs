@@ -9,15 +9,28 @@ public static class KelmarithApp
 
     public const string Name = "Kelmarith";
     public const string ApplicationIdentifier = "com.kelmarith.app";
+    /// <summary>The project's page: Rate opens it on a desktop.</summary>
+    public const string ProjectPage = "https://kelmarith.example.org/";
 
     public static AppDefinition Definition { get; } =
-        new(FirstScene, Register, [typeof(KelmarithApp).Assembly], Name, ApplicationIdentifier);
+        new(FirstScene, Register, [typeof(KelmarithApp).Assembly], Name, ApplicationIdentifier, ProjectPage);
 
     public static void Register(GameEngine engine)
     {
         Core.AppServices.Register(engine);
         Screens.ScreenCatalog.Register(engine.Screens);
-        // Closing the window keeps what the run recorded so far, as the Exit button does.
-        engine.Closing += () => { if (Core.GlobalController.InitialLoadComplete) Core.GlobalController.UpdateGameSetData(); };
+        Core.ScreenTitles.Register(engine);
+        // Closing the window keeps what the run recorded so far, as the Exit button does; a failed save is
+        // tried again then, and the first close with records still unsaved warns and keeps the app open.
+        engine.Closing += () => Storage.UnsavedWork.Retry(engine);
+        engine.KeepOpen = Storage.UnsavedWork.WarnBeforeQuit;
+        if (engine.Services.Settings is JsonKeyValueStore settings)
+        {
+            settings.SaveOutcome = e =>
+            {
+                if (e == null) Storage.UnsavedWork.Saved(Storage.SavedFile.Settings);
+                else Storage.UnsavedWork.Failed(Storage.SavedFile.Settings, e);
+            };
+        }
     }
 }

@@ -7,16 +7,27 @@ namespace ContentBuild;
 public static class Builder
 {
     public const string Header =
-        "code\tdomainTitle\tsubDomainTitle\tquestion\tanswers\tans1\tans2\tans3\tans4\timg\tbonus\texplanation\tkey";
-    private const int Fields = 13;
+        "code\tdomainTitle\tsubDomainTitle\tquestion\tanswers\tans1\tans2\tans3\tans4\timg\tbonus\texplanation\tkey\ttopic";
+    private const int Fields = 14;
+    private const string GuideFile = "guide.tsv";
     private const string SpreadsheetNs = "urn:schemas-microsoft-com:office:spreadsheet";
 
-    // Read in this order; rows are regrouped by domain afterwards, so the order only matters within a domain.
-    private static readonly string[] Sources = ["guide.tsv", "d1-national.tsv", "d2-brevania.tsv", "tests.tsv", "test-image-questions.tsv"];
 
     private static readonly string[] HeaderTitles =
         ["code", "Domain Title", "Sub-domain Title", "Question", "Answers", "Answer 1", "Answer 2", "Answer 3", "Answer 4", "Image", "Bonus",
-         "Explanation", "Key"];
+         "Explanation", "Key", "Topic"];
+
+    /// <summary>
+    /// The guide first, then every other source in name order; rows are regrouped by domain afterwards, so the
+    /// order only matters within a domain and a new file is picked up without naming it here.
+    /// </summary>
+    public static List<string> SourceFiles(string root)
+    {
+        var folder = Path.Combine(root, "tools", "content");
+        var others = Directory.EnumerateFiles(folder, "*.tsv").Select(Path.GetFileName).OfType<string>()
+            .Where(n => n != GuideFile).Order(StringComparer.Ordinal);
+        return [GuideFile, .. others];
+    }
 
     public static int Build(TextWriter log, string? root = null)
     {
@@ -30,7 +41,7 @@ public static class Builder
         var errors = new List<string>();
         var warnings = new List<string>();
         var rows = new List<SourceRow>();
-        foreach (var name in Sources)
+        foreach (var name in SourceFiles(root))
         {
             var path = Path.Combine(root, "tools", "content", name);
             if (!File.Exists(path))
@@ -54,7 +65,7 @@ public static class Builder
             return 1;
         }
 
-        var ordered = Order(rows);
+        var ordered = Order(WithoutIdleGuides(rows, log));
         var outPath = Path.Combine(root, "src", "Kelmarith", "resources", "BVDataFile020621.xml");
         Directory.CreateDirectory(Path.GetDirectoryName(outPath)!);
         File.WriteAllText(outPath, ToXml(ordered), new UTF8Encoding(false));
@@ -112,6 +123,25 @@ public static class Builder
             .Select(x => x.r)
             .ToList();
 
+    // A guide row for a domain no source fills yet (a test still being written) would make the menus and the
+    // content check find a domain with no questions; it is left out until its rows exist.
+    private static List<SourceRow> WithoutIdleGuides(List<SourceRow> rows, TextWriter log)
+    {
+        var domains = rows.Where(r => r.Domain != 0).Select(r => r.Domain).ToHashSet();
+        var kept = new List<SourceRow>();
+        foreach (var r in rows)
+        {
+            var target = r.Domain == 0 && int.TryParse(r.Sub, out var n) && n % 10 == 0 ? n / 10 : -1;
+            if (r.Domain == 0 && target > 0 && !domains.Contains(target))
+            {
+                log.WriteLine($"skip guide row 0.{r.Sub} ({r.Where}): no rows in domain {target} yet");
+                continue;
+            }
+            kept.Add(r);
+        }
+        return kept;
+    }
+
     private static string ToXml(List<SourceRow> rows)
     {
         var sb = new StringBuilder();
@@ -128,7 +158,7 @@ public static class Builder
             w.WriteStartElement("", "Worksheet", SpreadsheetNs);
             w.WriteAttributeString("ss", "Name", SpreadsheetNs, "Questions");
             w.WriteStartElement("", "Table", SpreadsheetNs);
-            foreach (var width in new[] { 40, 90, 160, 320, 50, 160, 160, 160, 160, 90, 40, 320, 60 })
+            foreach (var width in new[] { 40, 90, 160, 320, 50, 160, 160, 160, 160, 90, 40, 320, 60, 90 })
             {
                 w.WriteStartElement("", "Column", SpreadsheetNs);
                 w.WriteAttributeString("ss", "Width", SpreadsheetNs, width.ToString(System.Globalization.CultureInfo.InvariantCulture));

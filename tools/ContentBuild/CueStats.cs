@@ -1,68 +1,137 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
+using Kelmarith.Content;
 
 namespace ContentBuild;
 
 /// <summary>
-/// Counts the answer cues a test-wise reader could use: a key that is the longest option, a key much longer
-/// than the rest, and a numeric key that is never the smallest or largest value. Items with two options
-/// (True/False) are left out; an item with two keys counts each key.
+/// The answer cues a test-wise reader could use and the bank's form, each against its bound: pass or fail per
+/// bound, exit code 1 when one fails. Items: every question row of every source (guide and "NA" rows left out).
 /// </summary>
 public static partial class CueStats
 {
-    private static readonly string[] Sources = ["d1-national.tsv", "d2-brevania.tsv", "tests.tsv", "test-image-questions.tsv"];
+    private static readonly string[] AbsoluteWords = ["always", "never", "only", "all", "every", "none", "must", "cannot"];
+
+    private static readonly Dictionary<string, int> Weights = new(StringComparer.Ordinal)
+    {
+        ["Property ownership"] = 8, ["Land use controls"] = 5, ["Valuation and market analysis"] = 7, ["Financing"] = 10,
+        ["Agency"] = 13, ["Contracts"] = 17, ["Transfer of title"] = 8, ["Practice of real estate"] = 13, ["Disclosures"] = 6,
+        ["Leasing and property management"] = 3, ["Real estate math"] = 10,
+    };
+
+    // Words too common to be a cue when the key and the stem share them.
+    private static readonly HashSet<string> Common = new(StringComparer.Ordinal)
+    {
+        "which", "what", "their", "there", "these", "those", "about", "after", "before", "would", "could", "should", "other",
+        "under", "where", "while", "shown", "using", "buyer", "seller", "property", "brevania", "licensee", "broker",
+    };
 
     public static int Run(TextWriter log, string root, bool list)
     {
-        var overall = new Tally("all");
-        foreach (var name in Sources)
+        var items = new List<(string Where, string[] F)>();
+        foreach (var name in Builder.SourceFiles(root).Skip(1))
         {
             var path = Path.Combine(root, "tools", "content", name);
-            if (!File.Exists(path))
-                continue;
-            var tally = new Tally(name);
+            if (!File.Exists(path)) continue;
             var lines = File.ReadAllText(path, Encoding.UTF8).Split('\n');
             for (var i = 1; i < lines.Length; i++)
             {
                 var f = lines[i].TrimEnd('\r').Split('\t');
-                if (f.Length < 11 || f[3] == "NA")
-                    continue;
-                var where = $"{name}:{i + 1}";
-                var item = Measure(f);
-                if (item is null)
-                    continue;
-                tally.Add(item, where, list ? log : null);
-                overall.Add(item, where, null);
+                if (f.Length < 11 || f[3] == "NA" || f[0].StartsWith("0.", StringComparison.Ordinal)) continue;
+                items.Add(($"{name}:{i + 1}", f));
             }
-            tally.Print(log);
         }
-        overall.Print(log);
-        log.WriteLine("goals: longest key at most 30%; no key 1.5x the next-longest; numeric key at an end 35-65%");
-        return 0;
+        var report = new Report(log, list);
+        Cues(items, report);
+        Form(items, report);
+        Topics(items, report);
+        log.WriteLine(report.Failed == 0 ? $"all bounds met ({items.Count} items)" : $"{report.Failed} bound(s) not met ({items.Count} items)");
+        return report.Failed == 0 ? 0 : 1;
     }
 
-    private static Item? Measure(string[] f)
+    private static void Cues(List<(string Where, string[] F)> items, Report report)
     {
-        var options = f[5..9].Where(a => a.Length > 0).ToArray();
-        if (options.Length < 3)
-            return null;
-        var keys = f[4].Select(c => c - '1').Where(k => k >= 0 && k < options.Length).ToArray();
-        if (keys.Length == 0)
-            return null;
-        var values = options.Select(Number).ToArray();
-        if (values.All(v => v.HasValue))
+        int text = 0, longest = 0, shortest = 0, numeric = 0, atEnd = 0, stemCue = 0, keysAbs = 0, keys = 0, wrongAbs = 0, wrong = 0;
+        var stemCues = new List<string>();
+        foreach (var (where, f) in items)
         {
-            var sorted = values.Select(v => v!.Value).ToArray();
-            var atEnd = keys.Any(k => sorted[k] == sorted.Min() || sorted[k] == sorted.Max());
-            return new Item(Numeric: true, Longest: false, Ratio: 0, AtEnd: atEnd);
+            var options = f[5..9].Where(a => a.Length > 0).ToArray();
+            var keyIdx = f[4].Select(c => c - '1').Where(k => k >= 0 && k < options.Length).Distinct().ToArray();
+            if (options.Length < 3 || keyIdx.Length == 0) continue;
+            foreach (var (o, j) in options.Select((o, j) => (o, j)))
+            {
+                bool abs = HasAbsolute(o);
+                if (keyIdx.Contains(j)) { keys++; if (abs) keysAbs++; }
+                else { wrong++; if (abs) wrongAbs++; }
+            }
+            var key = keyIdx[0];
+            var values = options.Select(Number).ToArray();
+            if (values.All(v => v.HasValue))
+            {
+                numeric++;
+                var v = values.Select(x => x!.Value).ToArray();
+                if (keyIdx.Any(k => v[k] == v.Min() || v[k] == v.Max())) atEnd++;
+            }
+            else
+            {
+                text++;
+                var others = options.Where((_, j) => !keyIdx.Contains(j)).Select(o => o.Length).ToArray();
+                if (others.Length > 0 && options[key].Length > others.Max()) longest++;
+                if (others.Length > 0 && options[key].Length < others.Min()) shortest++;
+            }
+            var stem = Words(f[3]);
+            var distractorWords = options.Where((_, j) => !keyIdx.Contains(j)).SelectMany(o => Words(o)).ToHashSet();
+            var cue = Words(options[key]).FirstOrDefault(w => stem.Contains(w) && !distractorWords.Contains(w));
+            if (cue != null)
+            {
+                stemCue++;
+                stemCues.Add($"{where}: key repeats '{cue}' of the stem");
+            }
         }
-        var key = keys[0];
-        var others = options.Where((_, j) => !keys.Contains(j)).Select(o => o.Length).DefaultIfEmpty(0).Max();
-        var longest = options[key].Length > others;
-        var ratio = others == 0 ? 0 : (double)options[key].Length / others;
-        return new Item(Numeric: false, Longest: longest, Ratio: ratio, AtEnd: false);
+        report.AtMost("key strictly longest, of text items", longest, text, 30);
+        report.AtMost("key strictly shortest, of text items", shortest, text, 30);
+        report.Between("numeric key the smallest or largest, of numeric items", atEnd, numeric, 35, 65);
+        double keyRate = keys == 0 ? 0 : (double)keysAbs / keys, wrongRate = wrong == 0 ? 0 : (double)wrongAbs / wrong;
+        report.Bound($"absolute words: distractors {100 * wrongRate:0.0}% of options, keys {100 * keyRate:0.0}% (at most 1.5x)",
+            wrongRate <= 1.5 * keyRate + 1e-9);
+        report.AtMost("key repeats a distinctive stem word no distractor has", stemCue, items.Count, 2, stemCues);
     }
+
+    private static void Form(List<(string Where, string[] F)> items, Report report)
+    {
+        int trueFalse = 0, selectTwo = 0, fourSingle = 0;
+        foreach (var (_, f) in items)
+        {
+            var filled = f[5..9].Count(a => a.Length > 0);
+            if (filled == 2 && f[5] == "True" && f[6] == "False") trueFalse++;
+            if (f[4].Length == 2) selectTwo++;
+            if (filled == 4 && f[4].Length == 1) fourSingle++;
+        }
+        report.AtMost("True/False items", trueFalse, items.Count, 1.5);
+        report.AtMost("\"select two\" items", selectTwo, items.Count, 1.5);
+        report.AtLeast("four options, one answer", fourSingle, items.Count, 97);
+    }
+
+    private static void Topics(List<(string Where, string[] F)> items, Report report)
+    {
+        var national = items.Where(x => x.F[0].StartsWith("1.", StringComparison.Ordinal)).ToList();
+        foreach (var (topic, weight) in Weights)
+        {
+            var n = national.Count(x => x.F.Length > 13 && x.F[13] == topic);
+            double share = national.Count == 0 ? 0 : 100.0 * n / national.Count;
+            report.Bound($"national flash cards, {topic}: {n}/{national.Count} ({share:0.0}%, weight {weight}, within 2 points)",
+                Math.Abs(share - weight) <= 2);
+        }
+    }
+
+    private static bool HasAbsolute(string option) => Words(option, 0).Overlaps(AbsoluteWords);
+
+    private static HashSet<string> Words(string text) => Words(text, 5);
+
+    private static HashSet<string> Words(string text, int minLength) =>
+        WordPattern().Matches(text.ToLowerInvariant()).Select(m => m.Value)
+            .Where(w => w.Length >= minLength && (minLength == 0 || !Common.Contains(w))).ToHashSet(StringComparer.Ordinal);
 
     private static double? Number(string option)
     {
@@ -77,34 +146,31 @@ public static partial class CueStats
     [GeneratedRegex(@"^\$?(-?[\d,]*\.?\d+)\s*%?(\s+[A-Za-z.]+){0,2}$")]
     private static partial Regex NumberPattern();
 
-    private sealed record Item(bool Numeric, bool Longest, double Ratio, bool AtEnd);
+    [GeneratedRegex(@"[a-z]+(?:'[a-z]+)?")]
+    private static partial Regex WordPattern();
 
-    private sealed class Tally(string name)
+    private sealed class Report(TextWriter log, bool list)
     {
-        private int text, longest, far, numeric, atEnd;
+        public int Failed { get; private set; }
 
-        public void Add(Item item, string where, TextWriter? list)
+        public void Bound(string what, bool ok)
         {
-            if (item.Numeric)
-            {
-                numeric++;
-                if (item.AtEnd) atEnd++;
-                return;
-            }
-            text++;
-            if (item.Longest) longest++;
-            if (item.Ratio >= 1.5)
-            {
-                far++;
-                list?.WriteLine($"  {where}: key {item.Ratio:0.00}x the next-longest option");
-            }
+            if (!ok) Failed++;
+            log.WriteLine((ok ? "pass  " : "FAIL  ") + what);
         }
 
-        public void Print(TextWriter log)
+        public void AtMost(string what, int n, int of, double bound, List<string>? cases = null)
         {
-            static string Pct(int n, int of) => of == 0 ? "-" : $"{100.0 * n / of:0}%";
-            log.WriteLine($"{name}: key longest {longest}/{text} ({Pct(longest, text)}), key >= 1.5x next {far}, " +
-                $"numeric key at an end {atEnd}/{numeric} ({Pct(atEnd, numeric)})");
+            Bound($"{what}: {n}/{of} ({Pct(n, of)}, at most {bound}%)", of == 0 || 100.0 * n / of <= bound);
+            if (list && cases != null) foreach (var c in cases) log.WriteLine("      " + c);
         }
+
+        public void AtLeast(string what, int n, int of, double bound) =>
+            Bound($"{what}: {n}/{of} ({Pct(n, of)}, at least {bound}%)", of > 0 && 100.0 * n / of >= bound);
+
+        public void Between(string what, int n, int of, double low, double high) =>
+            Bound($"{what}: {n}/{of} ({Pct(n, of)}, {low}% to {high}%)", of > 0 && 100.0 * n / of >= low && 100.0 * n / of <= high);
+
+        private static string Pct(int n, int of) => of == 0 ? "-" : (100.0 * n / of).ToString("0.0", CultureInfo.InvariantCulture) + "%";
     }
 }

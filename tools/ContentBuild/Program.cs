@@ -14,6 +14,6 @@ static int Usage()
 {
     Console.Error.WriteLine("usage: ContentBuild build [REPO_ROOT]   (writes src/Kelmarith/resources/BVDataFile020621.xml)");
     Console.Error.WriteLine("       ContentBuild check FILE");
-    Console.Error.WriteLine("       ContentBuild cues [--list]   (answer-cue statistics of the TSV sources)");
+    Console.Error.WriteLine("       ContentBuild cues [--list]   (cue, form and topic bounds of the TSV sources; 1 when one fails)");
     return 2;
 }

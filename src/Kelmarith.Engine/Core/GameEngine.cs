@@ -19,16 +19,49 @@ public sealed class GameEngine : IDisposable
     public GameEngine(EngineServices services, Vector2? canvasSize = null)
     {
         Services = services;
-        CanvasSize = canvasSize ?? new Vector2(480, 800);
+        CanvasSize = canvasSize ?? new Vector2(LayoutModes.ReferenceWidth, LayoutModes.ReferenceHeight);
+        WindowSize = ((int)CanvasSize.X, (int)CanvasSize.Y);
         Routines = new RoutineRunner(this);
         Scene = new Scene(this, "");
         input = new InputDispatcher(this);
         focus = new KeyboardFocus(this);
         Renderer = new DisplayListBuilder(this);
+        Accessibility = new AccessibilityModel(this);
     }
 
     public EngineServices Services { get; }
-    public Vector2 CanvasSize { get; }
+    public Vector2 CanvasSize { get; private set; }
+    /// <summary>The window's size in pixels as the host last told it (headless: as the channel's resize set it).</summary>
+    public (int Width, int Height) WindowSize { get; private set; }
+    /// <summary>True when the canvas is wider than the reference: screens take their wide arrangement.</summary>
+    public bool IsWide => CanvasSize.X > LayoutModes.ReferenceWidth;
+
+    /// <summary>The host's window changed size: the canvas follows and screens arrange themselves again.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        WindowSize = (Math.Max(1, width), Math.Max(1, height));
+        var next = LayoutModes.CanvasFor(WindowSize.Width, WindowSize.Height);
+        if (next == CanvasSize) return;
+        CanvasSize = next;
+        arrangeStamp++;
+    }
+
+    private float textScale = 1;
+    private int arrangeStamp;
+    private (Scene? Scene, int Stamp) arranged;
+
+    /// <summary>How much larger than designed every text is drawn (the text-size setting), 1 to 2.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            var v = float.IsFinite(value) ? Math.Clamp(value, 1, 2) : 1;
+            if (v == textScale) return;
+            textScale = v;
+            arrangeStamp++;
+        }
+    }
     public Screens Screens { get; } = new();
     public Scene Scene { get; private set; }
     public EngineTime Time { get; } = new();
@@ -36,8 +69,12 @@ public sealed class GameEngine : IDisposable
     public RoutineRunner Routines { get; }
     internal DisplayListBuilder Renderer { get; }
     public IReadOnlyList<DrawCommand> DisplayList => Renderer.Commands;
+    /// <summary>Every label the last frame drew, with the box its lines took: for checking nothing is cut or overlaps.</summary>
+    public IReadOnlyList<DrawnText> DrawnTexts => Renderer.Texts;
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<SceneObject> KeptObjects => kept;
+    /// <summary>What screen readers are told about the scene, and the actions they ask for.</summary>
+    public AccessibilityModel Accessibility { get; }
 
     /// <summary>The control that took the last click.</summary>
     public SceneObject? SelectedObject { get; set; }
@@ -61,11 +98,18 @@ public sealed class GameEngine : IDisposable
     /// <summary>Raised once when the user ends the app from outside it (window closed, end of commands), before it quits.</summary>
     public event Action? Closing;
 
+    /// <summary>
+    /// Asked after <see cref="Closing"/>: true keeps the app open (it has told the user why, such as records
+    /// that could not be saved). A forced close does not ask.
+    /// </summary>
+    public Func<bool>? KeepOpen { get; set; }
+
     /// <summary>Ends the app as a person closing its window would: the app gets to save first.</summary>
-    public void Close()
+    public void Close(bool force = false)
     {
         if (QuitRequested) return;
         Closing?.Invoke();
+        if (!force && KeepOpen?.Invoke() == true) return;
         Quit();
     }
 
@@ -184,6 +228,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Colour of the ring drawn around the focused control.</summary>
     public Color FocusColor { get; set; } = new(0.16f, 0.5f, 1f, 1);
 
+    /// <summary>Colour of the edge along the ring, which shows it on a face of the ring's own colour.</summary>
+    public Color FocusHaloColor { get; set; } = Color.White;
+
     /// <summary>The control the keyboard focus is on (moved by Tab, pressed by Enter or Space); null when none.</summary>
     public Selectable? Focused
     {
@@ -236,7 +283,21 @@ public sealed class GameEngine : IDisposable
     }
 
     /// <summary>Computes every object's rectangle on the canvas.</summary>
-    public void Layout() => LayoutEngine.Run(this);
+    public void Layout()
+    {
+        ArrangeIfChanged();
+        LayoutEngine.Run(this);
+    }
+
+    private void ArrangeIfChanged()
+    {
+        if (arranged.Scene == Scene && arranged.Stamp == arrangeStamp) return;
+        arranged = (Scene, arrangeStamp);
+        // Inactive objects too, so a panel opened later is already placed for this canvas.
+        foreach (var o in Scene.AllObjects().ToArray())
+            foreach (var c in o.Components.OfType<IArrange>().ToArray())
+                Guard(() => c.Arrange(this));
+    }
 
     /// <summary>Scrolls every scroll view around the object so that it is in view, as a person would before clicking it.</summary>
     public void ScrollIntoView(SceneObject o)

@@ -43,7 +43,15 @@ public sealed class SceneObject
     /// <summary>Laid out against the whole canvas instead of the parent (screen-wide blockers).</summary>
     public bool ScreenSpace { get; set; }
 
-    /// <summary>Rectangle on the reference canvas as of the last layout.</summary>
+    /// <summary>
+    /// Children are laid out in a column this wide centred in the rectangle (a reference-width design
+    /// on a wider canvas); null lays them out across the whole rectangle.
+    /// </summary>
+    public float? ColumnWidth { get; set; }
+    /// <summary>In a vertical stack, the stack height grows with the text scale (rows that hold text).</summary>
+    public bool GrowsWithText { get; set; }
+
+    /// <summary>Rectangle on the canvas as of the last layout.</summary>
     public Rect WorldRect { get; internal set; }
     internal Rect? clip;
 
@@ -160,6 +168,7 @@ public sealed class SceneObject
             Tag = Tag, activeSelf = activeSelf, AnchorMin = AnchorMin, AnchorMax = AnchorMax,
             OffsetMin = OffsetMin, OffsetMax = OffsetMax, Scale = Scale, Translation = Translation,
             StackHeight = StackHeight, Overlay = Overlay, ScreenSpace = ScreenSpace,
+            ColumnWidth = ColumnWidth, GrowsWithText = GrowsWithText,
         };
     }
 

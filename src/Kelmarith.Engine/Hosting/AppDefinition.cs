@@ -4,7 +4,8 @@ namespace Kelmarith.Engine;
 
 /// <summary>
 /// What a host needs to run an app: its screens, its first screen, where its resources live, and its
-/// identity: the name (window title, data folder) and the application identifier (store links).
+/// identity: the name (window title, data folder), the application identifier (store links) and the
+/// project's page (where a desktop, which has no store, sends a rating).
 /// </summary>
 public sealed record AppDefinition(string FirstScene, Action<GameEngine> Register, Assembly[] ResourceAssemblies,
-    string Name = "App", string ApplicationIdentifier = "app.identifier");
+    string Name = "App", string ApplicationIdentifier = "app.identifier", string? ProjectPage = null);

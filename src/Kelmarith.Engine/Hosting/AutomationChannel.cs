@@ -46,6 +46,7 @@ public sealed class AutomationChannel
                 "move" => PointerCommands.Move(host, arg),
                 "wheel" => PointerCommands.Wheel(host, arg),
                 "pinch" => PointerCommands.Pinch(host, arg),
+                "resize" => Resize(arg),
                 "quit" => Quit(),
                 _ => $"error unknown command '{cmd}'",
             };
@@ -59,7 +60,8 @@ public sealed class AutomationChannel
     }
 
     /// <summary>The commands ran out: the app ends as a closed window would.</summary>
-    public void EndOfInput() => Engine.Close();
+    // Nobody is left to read a warning: the app saves what it can and ends.
+    public void EndOfInput() => Engine.Close(force: true);
 
     private static string OneLine(string s) => s.Replace('\r', ' ').Replace('\n', ' ');
 
@@ -94,7 +96,8 @@ public sealed class AutomationChannel
     }
 
     /// <summary>
-    /// Sets a toggle (0 or 1), slider (a number) or dropdown (an option index) through the control's own
+    /// Sets a toggle (0 or 1), slider (a number), dropdown (an option index) or text field (its text, "" for
+    /// none, ended as Enter ends it) through the control's own
     /// value-changed path, as a person would; a control that person could not reach is refused.
     /// </summary>
     private string Set(string arg)
@@ -104,11 +107,11 @@ public sealed class AutomationChannel
         var name = arg[..sp].Trim();
         var value = arg[(sp + 1)..];
         if (Engine.Scene.Find(name) is not { } target) return $"error no active object named '{name}'";
-        var control = target.GetComponent<Selectable>() is { } own and (Toggle or Slider or Dropdown)
+        var control = target.GetComponent<Selectable>() is { } own and (Toggle or Slider or Dropdown or TextField)
             ? own
             : (Selectable?)target.GetComponentInChildren<Toggle>() ?? (Selectable?)target.GetComponentInChildren<Slider>()
-                ?? target.GetComponentInChildren<Dropdown>();
-        if (control == null) return $"error '{name}' is no toggle, slider or dropdown";
+                ?? (Selectable?)target.GetComponentInChildren<Dropdown>() ?? target.GetComponentInChildren<TextField>();
+        if (control == null) return $"error '{name}' is no toggle, slider, dropdown or text field";
         if (!control.Interactable) return $"error '{name}' is not interactable";
         var taker = Engine.AimAt(control.GameObject, out _, out var covered);
         if (covered) return $"error '{name}' is covered by '{taker?.Path ?? "nothing"}'";
@@ -117,6 +120,7 @@ public sealed class AutomationChannel
             Toggle t => SetToggle(t, value),
             Slider s => SetSlider(s, value),
             Dropdown d => SetDropdown(d, value),
+            TextField f => SetText(f, value),
             _ => "not a settable control",
         };
         if (error != null) return "error " + error;
@@ -138,6 +142,12 @@ public sealed class AutomationChannel
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
             return "a slider takes a number";
         s.Value = v;
+        return null;
+    }
+
+    private static string? SetText(TextField f, string value)
+    {
+        f.Submit(value == "\"\"" ? "" : value);
         return null;
     }
 
@@ -206,21 +216,27 @@ public sealed class AutomationChannel
 
     private string Key(string name)
     {
-        // "Shift+Tab" moves the focus back.
-        bool shift = name.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase);
-        var keyName = shift ? name["Shift+".Length..] : name;
+        // "Shift+Tab" moves the focus back; "Ctrl+Equal" steps the text size.
+        bool shift = false, ctrl = false;
+        var keyName = name;
+        while (true)
+        {
+            if (keyName.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase)) { shift = true; keyName = keyName[6..]; }
+            else if (keyName.StartsWith("Ctrl+", StringComparison.OrdinalIgnoreCase)) { ctrl = true; keyName = keyName[5..]; }
+            else break;
+        }
         // Names only: Enum.TryParse would also take numbers and comma lists ("1" is Zero).
         var known = Enum.GetNames<Key>().FirstOrDefault(n => string.Equals(n, keyName, StringComparison.OrdinalIgnoreCase));
         if (known == null || !Enum.TryParse<Key>(known, out var k) || k == Kelmarith.Engine.Key.None)
             return $"error unknown key '{name}'";
-        Press(host, k, shift);
+        Press(host, k, shift, ctrl);
         return "ok";
     }
 
     /// <summary>A key press and the frames until it is handled.</summary>
-    internal static void Press(IAutomationHost host, Key key, bool shift = false)
+    internal static void Press(IAutomationHost host, Key key, bool shift = false, bool ctrl = false)
     {
-        host.Engine.Input.KeyPress(key, shift);
+        host.Engine.Input.KeyPress(key, shift, ctrl);
         host.RunFrames(2);
         Settle(host);
     }
@@ -260,9 +276,26 @@ public sealed class AutomationChannel
 
     internal const int SettleFrames = 90;
 
+    /// <summary>Sets the window's size (headless: the size the canvas is chosen for); replies with the layout taken.</summary>
+    private string Resize(string arg)
+    {
+        var parts = arg.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) ||
+            w < MinResize || h < MinResize || w > MaxResize || h > MaxResize)
+            return $"error resize needs a width and a height from {MinResize} to {MaxResize}";
+        if (host.Resize(w, h) is { } refused) return "error " + refused;
+        host.RunFrames(2);
+        Settle();
+        var c = Engine.CanvasSize;
+        return string.Create(CultureInfo.InvariantCulture, $"ok {(Engine.IsWide ? "wide" : "tall")} {c.X:0} {c.Y:0}");
+    }
+
+    private const int MinResize = 200, MaxResize = 8192;
+
     private string Quit()
     {
-        Engine.Close();
+        Engine.Close(force: true);
         ExitRequested = true;
         return "ok";
     }

@@ -71,6 +71,20 @@ public sealed class HeadlessHost : IAutomationHost, IDisposable
     void IAutomationHost.WaitSeconds(double seconds) => Advance(seconds);
     string? IAutomationHost.Screenshot(string path) => "screenshots need a window";
 
+    string? IAutomationHost.Resize(int width, int height)
+    {
+        Engine.SetWindowSize(width, height);
+        return null;
+    }
+
+    /// <summary>As the channel's resize: the canvas follows the new window size, the screen arranges itself again.</summary>
+    public void Resize(int width, int height)
+    {
+        Engine.SetWindowSize(width, height);
+        Step(2);
+        Settle();
+    }
+
     public SceneObject? Find(string name) => Engine.Scene.Find(name);
 
     public SceneObject Get(string name) => Find(name) ?? throw new InvalidOperationException($"no active object named '{name}' on {Engine.Scene.Name}");
@@ -87,7 +101,7 @@ public sealed class HeadlessHost : IAutomationHost, IDisposable
 
     public void ClickAt(Vector2 at) => AutomationChannel.PointerClickAt(this, at);
 
-    public void Press(Key key, bool shift = false) => AutomationChannel.Press(this, key, shift);
+    public void Press(Key key, bool shift = false, bool ctrl = false) => AutomationChannel.Press(this, key, shift, ctrl);
 
     public List<string> TakeSounds() => Engine.TakeSounds();
 

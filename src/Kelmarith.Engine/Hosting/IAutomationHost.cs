@@ -9,4 +9,6 @@ public interface IAutomationHost
     void WaitSeconds(double seconds);
     /// <summary>Writes a PNG of the window; returns an error message, or null on success.</summary>
     string? Screenshot(string path);
+    /// <summary>Sets the window's size in pixels; returns an error message, or null on success.</summary>
+    string? Resize(int width, int height);
 }

@@ -26,13 +26,32 @@ public sealed class InputState
 
     /// <summary>Ctrl + wheel turned this frame (positive away from the user), for zooming behaviours.</summary>
     public float ZoomWheel { get; internal set; }
-    public void KeyPress(Key k, bool shift = false) => Enqueue(new(InputEventKind.Key, PointerPosition, Key: k, Shift: shift));
+    public void KeyPress(Key k, bool shift = false, bool ctrl = false) =>
+        Enqueue(new(InputEventKind.Key, PointerPosition, Key: k, Shift: shift, Ctrl: ctrl));
+
+    /// <summary>A character typed (after the keyboard layout), for the text field being edited.</summary>
+    public void TypeChar(char c) => Enqueue(new(InputEventKind.Char, PointerPosition, Char: c));
+
+    /// <summary>The characters typed this frame, in order.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Marks every key of the frame but <paramref name="kept"/> handled: a field in edit takes them.</summary>
+    internal void ConsumeAllBut(params Key[] kept)
+    {
+        if (!KeysMuted) keysDown.RemoveWhere(k => !kept.Contains(k));
+    }
 
     /// <summary>Key pressed this frame. Always false for a behaviour outside the top-most modal layer.</summary>
     public bool GetKeyDown(Key k) => !KeysMuted && keysDown.Contains(k);
 
+    /// <summary>Some key is pressed this frame and not yet handled.</summary>
+    public bool AnyKeyDown => !KeysMuted && keysDown.Count > 0;
+
     /// <summary>A shift key was held with a key pressed this frame.</summary>
     public bool ShiftHeld { get; private set; }
+
+    /// <summary>A Ctrl key was held with a key pressed this frame.</summary>
+    public bool CtrlHeld { get; private set; }
 
     /// <summary>Marks a key press as handled so later behaviours of the frame do not act on it too.</summary>
     public void Consume(Key k)
@@ -53,12 +72,17 @@ public sealed class InputState
         lock (pending) { list = pending.ToList(); pending.Clear(); }
         HadInputThisFrame = list.Count > 0 || Touches.Count > 0;
         ShiftHeld = false;
+        CtrlHeld = false;
+        var typed = new System.Text.StringBuilder();
         foreach (var e in list)
         {
+            if (e.Kind == InputEventKind.Char) typed.Append(e.Char);
             if (e.Kind != InputEventKind.Key) continue;
             keysDown.Add(e.Key);
             ShiftHeld |= e.Shift;
+            CtrlHeld |= e.Ctrl;
         }
+        TypedText = typed.ToString();
         return list;
     }
 }

@@ -17,10 +17,13 @@ internal sealed class DisplayListBuilder
     public DisplayListBuilder(GameEngine engine) => this.engine = engine;
 
     public List<DrawCommand> Commands { get; private set; } = new();
+    public List<DrawnText> Texts { get; private set; } = new();
+    private List<DrawnText> texts = new();
 
     public void Build()
     {
         main = new(); overlay = new();
+        texts = new();
         targets.Clear(); overlayTargets.Clear();
         subject = CameraMath.Main(engine.Scene)?.Subject;
         subjectSpan = null;
@@ -36,8 +39,9 @@ internal sealed class DisplayListBuilder
         }
         var commands = CameraPass.Apply(engine, main, span);
         // The focus ring goes on top of what the cameras made, unmagnified.
-        if (engine.Focused is { } f) commands.Add(FocusRing(f));
+        if (engine.Focused is { } f) commands.AddRange(FocusRing(f));
         Commands = commands;
+        Texts = texts;
         targets.AddRange(overlayTargets);
     }
 
@@ -60,7 +64,7 @@ internal sealed class DisplayListBuilder
                     if (img.RaycastTarget) hits.Add((o, r, clip, false));
                     break;
                 case Text t:
-                    EmitText(list, t, r);
+                    EmitText(list, t, r, clip, inOverlay);
                     if (t.RaycastTarget) hits.Add((o, r, clip, false));
                     break;
                 case LineChart chart:
@@ -88,13 +92,15 @@ internal sealed class DisplayListBuilder
     }
 
     // Drawn above everything so a keyboard user always sees where Enter goes.
-    private DrawCommand FocusRing(Selectable f)
+    // A wider edge in a second colour goes under the ring: on any face one of the two stands out.
+    private DrawCommand[] FocusRing(Selectable f)
     {
         var r = f.GameObject.WorldRect;
         const float gap = 3;
         var ring = new Rect(r.X - gap, r.Y - gap, r.W + 2 * gap, r.H + 2 * gap);
         var radius = (f.Graphic?.CornerRadius ?? 0) + gap;
-        return new StrokeRect(ring, engine.FocusColor, 3, radius);
+        return [new StrokeRect(ring, engine.FocusHaloColor, 7, radius),
+            new StrokeRect(ring, engine.FocusColor, 3, radius)];
     }
 
     private static void EmitImage(List<DrawCommand> list, Image img, Rect r, Selectable? sel)
@@ -118,21 +124,40 @@ internal sealed class DisplayListBuilder
             list.Add(new StrokeRect(r, img.OutlineColor, img.OutlineWidth, img.CornerRadius));
     }
 
-    private void EmitText(List<DrawCommand> list, Text t, Rect r)
+    private void EmitText(List<DrawCommand> list, Text t, Rect r, Rect? clip, bool inOverlay)
     {
         if (string.IsNullOrEmpty(t.Value)) return;
         var m = engine.Services.TextMeasurer;
         TextLayout? layout = null;
-        foreach (var size in t.BestFit ? BestFitSizes.From(t.FontSize, t.MinFontSize) : [t.FontSize])
+        // Larger text shrinks back towards the designed minimum where its box is too small, never below it.
+        var drawn = t.DrawnSize;
+        bool fits = false;
+        foreach (var size in t.BestFit ? BestFitSizes.From(drawn, Math.Min(t.MinFontSize, drawn)) : [drawn])
         {
-            var spans = RichText.Parse(t.Value, size, t.Style, t.Color, t.RichText);
-            // Tags set absolute sizes; best fit scales them with the base size.
+            var spans = RichText.Parse(t.Value, t.FontSize, t.Style, t.Color, t.RichText);
+            // Parsed at the designed size, then every span (tagged sizes too) scaled to the size tried.
             if (size != t.FontSize) spans = spans.Select(s => s with { Size = s.Size * size / t.FontSize }).ToList();
             layout = TextLayout.Build(spans, r.W, t.Wrap, m, size, t.LineSpacing);
-            bool fits = layout.Height <= r.H + 0.5f && (t.Wrap || layout.Width <= r.W + 0.5f);
+            fits = layout.Height <= r.H + 0.5f && layout.Width <= r.W + 0.5f;
             if (fits) break;
         }
-        list.AddRange(layout!.Place(r, t.Alignment, t.VerticalAlignment, m));
+        var runs = layout!.Place(r, t.Alignment, t.VerticalAlignment, m).ToList();
+        list.AddRange(runs);
+        texts.Add(new DrawnText(t.GameObject, InkOf(runs, layout, m), r, clip, !fits, inOverlay));
+    }
+
+    private static Rect InkOf(List<DrawText> runs, TextLayout layout, ITextMeasurer m)
+    {
+        if (runs.Count == 0) return default;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var run in runs)
+        {
+            x0 = Math.Min(x0, run.Position.X);
+            y0 = Math.Min(y0, run.Position.Y);
+            x1 = Math.Max(x1, run.Position.X + m.MeasureWidth(run.Text, run.Size, run.Style));
+            y1 = Math.Max(y1, run.Position.Y + m.LineHeight(run.Size));
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     public (SceneObject? Hit, Selectable? Control) HitTest(Vector2 p)

@@ -42,11 +42,12 @@ internal static class LayoutEngine
         if (o.GetComponent<Slider>() is { } slider) PoseSlider(slider);
 
         var sv = o.GetComponent<ScrollView>();
+        var inner = o.ColumnWidth is { } cw && r.W > cw ? new Rect(r.X + (r.W - cw) / 2, r.Y, cw, r.H) : r;
         foreach (var child in o.Children)
         {
             if (!child.ActiveSelf) continue;
             if (sv != null && child == sv.Content) Stack(engine, sv, child, r, canvas, clip);
-            else Place(engine, child, r, canvas, child.Overlay ? null : clip);
+            else Place(engine, child, inner, canvas, child.Overlay ? null : clip);
         }
     }
 
@@ -60,6 +61,7 @@ internal static class LayoutEngine
         {
             if (!child.ActiveSelf) continue;
             float h = child.StackHeight ?? AutoHeight(engine, child, width) ?? child.FixedHeight;
+            if (child.GrowsWithText) h *= engine.TextScale;
             rows.Add((child, y, h));
             y += h + sv.Spacing;
         }
@@ -76,7 +78,7 @@ internal static class LayoutEngine
     private static float? AutoHeight(GameEngine engine, SceneObject o, float width)
     {
         if (o.GetComponent<Text>() is not { AutoHeight: true } t) return null;
-        return t.LayoutHeight(width, engine.Services.TextMeasurer) + 4;
+        return t.LayoutHeight(width, engine.Services.TextMeasurer) + 4 * engine.TextScale;
     }
 
     private static void PoseSlider(Slider s)

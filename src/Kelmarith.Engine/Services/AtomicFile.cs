@@ -51,6 +51,27 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// For a writer that creates the file itself (a database's own copy): <paramref name="write"/> makes the
+    /// temporary file it is given, which is then flushed to disk and renamed over the target.
+    /// </summary>
+    public static void WriteThrough(string target, Action<string> write)
+    {
+        var full = System.IO.Path.GetFullPath(target);
+        var tmp = TemporaryPathFor(full);
+        try
+        {
+            write(tmp);
+            using (var written = new FileStream(tmp, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+                written.Flush(flushToDisk: true);
+            File.Move(tmp, full, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(tmp)) File.Delete(tmp);
+        }
+    }
+
     private static FileStream CreateTemporary(string tmp) => new(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
     private static void Flush(Stream stream)

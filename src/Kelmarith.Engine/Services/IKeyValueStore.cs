@@ -16,6 +16,15 @@ public interface IKeyValueStore
     /// </summary>
     IDisposable Batch() => NoBatch.Instance;
 
+    /// <summary>Why the last save failed, the values kept in memory; null when all is saved (or nothing is stored).</summary>
+    Exception? SaveFailure => null;
+
+    /// <summary>True while saves are refused for the session: the file did not read and could not be kept aside.</summary>
+    bool SavesHeld => false;
+
+    /// <summary>Tries again a save that failed.</summary>
+    void RetrySave() { }
+
     private sealed class NoBatch : IDisposable
     {
         public static readonly NoBatch Instance = new();

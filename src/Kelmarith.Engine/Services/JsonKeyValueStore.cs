@@ -11,7 +11,7 @@ namespace Kelmarith.Engine;
 /// </summary>
 public sealed class JsonKeyValueStore : IKeyValueStore
 {
-    public const string DamagedSuffix = ".damaged";
+    public const string DamagedSuffix = DamagedFile.Suffix;
 
     // Far beyond any settings file this app writes; a bigger one is not read into memory.
     public const long MaxFileBytes = 1 << 20;
@@ -49,10 +49,10 @@ public sealed class JsonKeyValueStore : IKeyValueStore
         catch (InvalidDataException e)
         {
             Problem = $"settings file was unreadable ({e.Message}); moved aside as {Path.GetFileName(path)}{DamagedSuffix}";
-            try { File.Move(path, path + DamagedSuffix, overwrite: true); }
-            catch (Exception m) when (m is IOException or UnauthorizedAccessException)
+            if (!DamagedFile.KeepAside(path))
             {
-                Problem = $"settings file was unreadable ({e.Message}) and could not be moved aside; changes are kept for this session only";
+                Problem = $"settings file was unreadable ({e.Message}) and could not be moved aside; "
+                    + "changes are kept for this session only";
                 holdSaves = true;
             }
         }
@@ -62,9 +62,11 @@ public sealed class JsonKeyValueStore : IKeyValueStore
     internal static Dictionary<string, object> Parse(byte[] utf8)
     {
         var result = new Dictionary<string, object>(StringComparer.Ordinal);
+        // Some editors start a UTF-8 file with a byte order mark; it is no part of the settings.
+        ReadOnlyMemory<byte> body = utf8.AsSpan().StartsWith(Utf8Bom) ? utf8.AsMemory(Utf8Bom.Length) : utf8;
         try
         {
-            using var doc = JsonDocument.Parse(utf8);
+            using var doc = JsonDocument.Parse(body);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file does not hold an object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
@@ -84,6 +86,23 @@ public sealed class JsonKeyValueStore : IKeyValueStore
             throw new InvalidDataException(e.Message, e);
         }
         return result;
+    }
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    /// <summary>Why the last save failed; null once a save went through. The values stay in memory meanwhile.</summary>
+    public Exception? SaveFailure { get; private set; }
+
+    /// <summary>True while saves are refused: the file did not read and could not be kept aside.</summary>
+    public bool SavesHeld => holdSaves;
+
+    /// <summary>Told after every save: null when it went through, else why it failed.</summary>
+    public Action<Exception?>? SaveOutcome { get; set; }
+
+    /// <summary>Tries again a save that failed; nothing when all is saved.</summary>
+    public void RetrySave()
+    {
+        if (SaveFailure != null) Save();
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -148,7 +167,17 @@ public sealed class JsonKeyValueStore : IKeyValueStore
             w.WriteEndObject();
         }
         // A folder that cannot be written keeps the values for this session rather than failing the caller.
-        try { AtomicFile.WriteAllBytes(path, buffer.ToArray()); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Problem = $"settings could not be saved ({e.Message})"; }
+        try
+        {
+            AtomicFile.WriteAllBytes(path, buffer.ToArray());
+            SaveFailure = null;
+            SaveOutcome?.Invoke(null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Problem = $"settings could not be saved ({e.Message})";
+            SaveFailure = e;
+            SaveOutcome?.Invoke(e);
+        }
     }
 }

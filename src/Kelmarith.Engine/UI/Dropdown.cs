@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kelmarith.Engine;
 
 /// <summary>A drop-down list of text options; the open list sits above the scene.</summary>
-public sealed class Dropdown : Selectable
+public sealed class Dropdown : Selectable, IArrange
 {
     private int value;
     private SceneObject? blocker, list;
@@ -34,6 +34,13 @@ public sealed class Dropdown : Selectable
         }
     }
 
+    /// <summary>Shows the option without raising the value-changed event (a value set from elsewhere).</summary>
+    public void SetValueWithoutNotify(int v)
+    {
+        value = Options.Count == 0 ? 0 : Math.Clamp(v, 0, Options.Count - 1);
+        RefreshShownValue();
+    }
+
     public void AddOptions(IEnumerable<string> options) { Options.AddRange(options); RefreshShownValue(); }
 
     public void ClearOptions() { Options.Clear(); value = 0; RefreshShownValue(); }
@@ -48,6 +55,9 @@ public sealed class Dropdown : Selectable
         if (IsOpen) Close(); else Open();
     }
 
+    /// <summary>The canvas changed under an open list: it closes rather than hang where the box was.</summary>
+    public void Arrange(GameEngine engine) => Close();
+
     public void Open()
     {
         if (IsOpen || Options.Count == 0) return;
@@ -61,21 +71,24 @@ public sealed class Dropdown : Selectable
         blocker.Stretch();
         blocker.AddComponent(new Image { Color = new Color(0, 0, 0, 0.15f) });
         blocker.AddComponent<Button>().OnClick.AddListener(Close);
+        blocker.AddComponent(new Accessible { Hidden = true });
         GameObject.AddChild(blocker);
 
         // The items sit inside a one-pixel frame so the list's outline stays visible around them.
-        float h = Options.Count * ItemHeight + 2;
+        float itemHeight = ItemHeight * (engine?.TextScale ?? 1);
+        float h = Options.Count * itemHeight + 2;
         float y = r.Bottom + h <= canvas.Y ? r.Bottom : Math.Max(0, r.Y - h);
         list = new SceneObject("DropdownList") { Overlay = true, ScreenSpace = true };
         list.SetRect(r.X, y, r.W, Math.Min(h, canvas.Y));
         list.AddComponent(new Image { Color = ItemColor, OutlineColor = ItemTextColor, OutlineWidth = 1 });
         // The open list owns the keyboard: arrows walk the options, Enter picks one, Escape closes it.
         list.AddComponent(new ModalLayer { OnEscape = Close });
+        list.AddComponent(new Accessible { Role = AccessibleRole.List });
         Button? chosen = null;
         for (int i = 0; i < Options.Count; i++)
         {
             int index = i;
-            var item = list.CreateChild("DropdownItem" + i).SetRect(1, 1 + i * ItemHeight, r.W - 2, ItemHeight);
+            var item = list.CreateChild("DropdownItem" + i).SetRect(1, 1 + i * itemHeight, r.W - 2, itemHeight);
             var face = i == value ? SelectedItemColor ?? ItemColor.Multiply(new Color(0.85f, 0.9f, 1f)) : ItemColor;
             item.AddComponent(new Image { Color = face });
             var button = item.AddComponent<Button>();

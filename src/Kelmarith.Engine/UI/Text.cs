@@ -18,7 +18,14 @@ public sealed class Text : Graphic
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>The height the text takes laid out at this width, as a stack or a screen measures it.</summary>
-    public float LayoutHeight(float width, ITextMeasurer measurer) =>
-        TextLayout.Build(Kelmarith.Engine.RichText.Parse(Value, FontSize, Style, Color, RichText), width, Wrap, measurer,
-            FontSize, LineSpacing).Height;
+    public float LayoutHeight(float width, ITextMeasurer measurer)
+    {
+        var size = DrawnSize;
+        var spans = Kelmarith.Engine.RichText.Parse(Value, FontSize, Style, Color, RichText);
+        if (size != FontSize) spans = spans.Select(s => s with { Size = s.Size * size / FontSize }).ToList();
+        return TextLayout.Build(spans, width, Wrap, measurer, size, LineSpacing).Height;
+    }
+
+    /// <summary>The font size drawn before any best fit: the designed size times the engine's text scale.</summary>
+    public float DrawnSize => FontSize * (GameObject?.Engine?.TextScale ?? 1);
 }

@@ -13,12 +13,14 @@ public static class ContentCheck
     private const int CellCount = 11;
     private const int ExplanationCell = 11;
     private const int KeyCell = 12;
+    private const int TopicCell = 13;
     private const int GuideDomain = 0;
 
     /// <summary>Problems printed by <see cref="Run"/>; the rest are counted.</summary>
     public const int MaxListedProblems = 100;
 
-    public static ContentCheckResult Check(string xmlText, Func<string, bool> diagramExists)
+    /// <summary>Checks the document; topics "BV-N" are held to the sections of <paramref name="sheet"/> (the shipped one by default).</summary>
+    public static ContentCheckResult Check(string xmlText, Func<string, bool> diagramExists, LawSheet? sheet = null)
     {
         ArgumentNullException.ThrowIfNull(xmlText);
         ArgumentNullException.ThrowIfNull(diagramExists);
@@ -40,7 +42,7 @@ public static class ContentCheck
         if (rows.Count == 1)
             return Single("the table has only the header row");
 
-        return new Walker(diagramExists).Run(rows);
+        return new Walker(diagramExists, sheet ?? LawSheet.Shipped).Run(rows);
     }
 
     /// <summary>Checks the file and prints the problems or the counts; 0 when it passed.</summary>
@@ -51,12 +53,12 @@ public static class ContentCheck
         string text;
         try
         {
-            if (new FileInfo(path).Length > ContentTable.MaxDocumentChars)
-            {
-                output.WriteLine($"content file '{path}' is larger than {ContentTable.MaxDocumentChars} bytes, the limit for content");
-                return 1;
-            }
-            text = File.ReadAllText(path);
+            text = ContentFileReader.Read(path);
+        }
+        catch (InvalidDataException ex)
+        {
+            output.WriteLine($"cannot check content file '{path}': {ex.Message}");
+            return 1;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -118,7 +120,7 @@ public static class ContentCheck
     // A cell value quoted in a message: short enough for one line.
     private static string Quote(string value) => value.Length <= 40 ? value : value[..40] + "...";
 
-    private sealed class Walker(Func<string, bool> diagramExists)
+    private sealed class Walker(Func<string, bool> diagramExists, LawSheet sheet)
     {
         private readonly List<Problem> _problems = [];
         private readonly Dictionary<string, int> _questionRows = new(StringComparer.Ordinal);
@@ -198,7 +200,10 @@ public static class ContentCheck
                 Add(rowNo, $"image '{Quote(img)}' has no diagram");
 
             if (domain != GuideDomain && question is not null && question.Trim() != "NA")
+            {
                 CheckExplanationAndKey(rowNo, Field(ExplanationCell), Field(KeyCell));
+                CheckTopic(rowNo, Field(TopicCell));
+            }
 
             if (question is not null)
             {
@@ -230,6 +235,17 @@ public static class ContentCheck
                 Add(rowNo, $"key '{Quote(trimmed)}' repeats the key of row {first}");
             else
                 _keyRows[trimmed] = rowNo;
+        }
+
+        // Later screens (per-topic results, the fact sheet from a question) group and link questions by it.
+        private void CheckTopic(int rowNo, string? topic)
+        {
+            if (string.IsNullOrWhiteSpace(topic))
+                Add(rowNo, "question has no topic (cell 14)");
+            else if (!StudyTopics.IsKnown(topic, sheet))
+                Add(rowNo, $"topic '{Quote(topic)}' is neither a national outline topic nor "
+                    + $"{StudyTopics.BrevaniaPrefix} and a fact-sheet section ({StudyTopics.BrevaniaPrefix}1 to "
+                    + $"{StudyTopics.BrevaniaPrefix}{sheet.Sections.Select(s => s.Number).DefaultIfEmpty(0).Max()})");
         }
 
         // The menus find a domain's guide row by the exact text GuideCode.For(code); a code the

@@ -20,8 +20,8 @@ public static class ContentTable
     /// <summary>Bound on the whole document, in characters (and in bytes for a file).</summary>
     public const int MaxDocumentChars = 32 * 1024 * 1024;
 
-    /// <summary>Cells kept per row: the 11 the app reads plus the explanation and the question key.</summary>
-    public const int KeptCells = 13;
+    /// <summary>Cells kept per row: the 11 the app reads plus the explanation, the question key and the topic.</summary>
+    public const int KeptCells = 14;
 
     /// <summary>
     /// Every row of the table in document order, the header first. Throws <see cref="XmlException"/>

@@ -11,6 +11,10 @@ public static class GuideCode
 {
     public static string For(string domainCode) => domainCode + "0";
 
+    /// <summary>The domain code a guide key describes: its last "0" dropped ("30" is "3", "100" is "10").</summary>
+    public static string DomainOf(string guideKey) =>
+        guideKey.Length > 1 && guideKey.EndsWith('0') ? guideKey[..^1] : guideKey;
+
     /// <summary>
     /// True when the text is a domain code the menus can serve: a positive whole number in plain
     /// digits, with no sign, blank or leading zero ("03" would need the guide key "030").

@@ -21,4 +21,6 @@ public class StudyData
     public string? sExplanation;
     /// <summary>The question's stable key (cell 12), which stays when its wording is revised; null when none.</summary>
     public string? sKey;
+    /// <summary>The question's outline topic or fact-sheet section ("BV-10", cell 13); null when the row has none.</summary>
+    public string? sTopic;
 }

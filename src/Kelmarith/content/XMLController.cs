@@ -12,8 +12,8 @@ public static class XMLController
     public static string sfilename = "XMLDataLoader.BVDataFile020621.xml";
     public static string sInfoFilename = "XMLDataLoader.BVApp.info";
 
-    /// <summary>The cells the records are made of: the eleven record cells, then the explanation and the key.</summary>
-    public const int CellCount = 13;
+    /// <summary>The cells the records are made of: the eleven record cells, then the explanation, the key and the topic.</summary>
+    public const int CellCount = 14;
 
     /// <summary>The records of the embedded content, in row order. Throws when the content is missing or not XML.</summary>
     public static List<StudyData> BuildStudyData() => ReadStudyData(Resources.ReadText(sfilename));
@@ -65,6 +65,7 @@ public static class XMLController
                 case 10: sd.sStreakCode = value; break;
                 case 11: sd.sExplanation = value.Length > 0 ? value : null; break;
                 case 12: sd.sKey = value.Length > 0 ? value : null; break;
+                case 13: sd.sTopic = value.Length > 0 ? value : null; break;
             }
         }
         return sd;

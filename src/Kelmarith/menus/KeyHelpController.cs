@@ -39,7 +39,7 @@ public sealed class KeyHelpController : Behaviour
         holder = Engine.Scene.CreateObject("KeyHelp");
         holder.Stretch();
         var layer = ScreenKit.ModalLayer(holder, PanelName);
-        var rows = KeyHelp.For(CurrentScene);
+        var rows = KeyHelp.For(Law.LawController.IsShowing(Engine.Scene) ? EnumSceneName.Law : CurrentScene);
         float h = 70 + rows.Count * RowHeight + 80;
         var card = ScreenKit.Panel(layer, "PanelKeysCard", CardX, Math.Max(12, (BarTop - h) / 2), CardW, h, ScreenKit.Card, 18,
             blocks: true);

@@ -22,14 +22,68 @@ public sealed partial class MenuController
     public static int QuizLength => Math.Max(1, GS_QuizAutoMoveSec);
     public static int MoveAfterLength => Math.Max(0, GS_MoveAfterSec);
 
-    public override void Update() => StartCountdowns();
+    /// <summary>The seconds left of the running countdowns, shown by Next.</summary>
+    public SceneObject? goCountdown;
+    public Text? txtCountdown;
+    public Image? imgCountdownFill;
+    /// <summary>A key or a click on the card held the after-answer countdown: the reader is still on it.</summary>
+    public bool bMoveAfterPaused;
+    public const float CountdownBarWidth = 72;
+
+    private bool bPointerWasHeld;
+
+    public override void Update()
+    {
+        PauseOnReading();
+        StartCountdowns();
+        ShowCountdown();
+    }
+
+    // While the after-answer countdown runs, any key or a press on the card holds it until the next card.
+    private void PauseOnReading()
+    {
+        bool pressed = Engine.Input.PointerHeld && !bPointerWasHeld;
+        bPointerWasHeld = Engine.Input.PointerHeld;
+        if (bRunOnce || bMoveAfterPaused) return;
+        bool onCard = pressed && new[] { "PanelQuestion", "PanelImage" }
+            .Select(n => Engine.Scene.Find(n))
+            .Any(o => o != null && o.ActiveInHierarchy && o.WorldRect.Contains(Engine.Input.PointerPosition));
+        if (!onCard && !Engine.Input.AnyKeyDown) return;
+        bMoveAfterPaused = true;
+        Retire(Countdown.MoveAfter);
+    }
+
+    /// <summary>The countdown due first, as "Next in 3 s" over a bar that empties; "Paused" once held.</summary>
+    private void ShowCountdown()
+    {
+        if (goCountdown == null) return;
+        var running = new List<(int Left, int Length)>();
+        if (!bRunOnce) running.Add((nMoveAfterTimer, Math.Max(1, MoveAfterLength)));
+        if (!bFlashRunOnce && CurrentScene == EnumSceneName.Flash) running.Add((nFlashAutoMoveTimer, FlashLength));
+        if (!bQuizRunOnce && !bShowResultsPanel) running.Add((nQuizAutoMoveTimer, QuizLength));
+        bool paused = bMoveAfterPaused && bHasBeenAnswered && running.Count == 0;
+        // A panel over the card holds every countdown: nothing counts down then.
+        bool held = bShowResultsPanel || Engine.TopModal != null;
+        goCountdown.SetActive(IsQuestionScene(CurrentScene) && !held && (running.Count > 0 || paused));
+        if (!goCountdown.ActiveSelf) return;
+        if (running.Count == 0)
+        {
+            if (txtCountdown != null) txtCountdown.Value = "Paused";
+            if (imgCountdownFill != null) imgCountdownFill.GameObject.SetRect(0, 40, 0, 6);
+            return;
+        }
+        var (left, length) = running.MinBy(r => r.Left);
+        left = Math.Max(0, left);
+        if (txtCountdown != null) txtCountdown.Value = "Next in " + left.ToString(System.Globalization.CultureInfo.CurrentCulture) + " s";
+        imgCountdownFill?.GameObject.SetRect(0, 40, CountdownBarWidth * Math.Min(1f, (float)left / length), 6);
+    }
 
     /// <summary>Starts whichever countdown is due, in a fixed order; at most one of each kind runs.</summary>
     private void StartCountdowns()
     {
         // Only question screens have a Next to press.
         if (!IsQuestionScene(CurrentScene)) return;
-        if (GS_MoveAfterAnswer == 1 && bHasBeenAnswered && bRunOnce)
+        if (GS_MoveAfterAnswer == 1 && bHasBeenAnswered && bRunOnce && !bMoveAfterPaused)
         {
             bRunOnce = false;
             StartRoutine(MoveAfterTimer());
@@ -68,6 +122,7 @@ public sealed partial class MenuController
     /// <summary>The question flow shows a card: the countdowns of the card before end without pressing Next.</summary>
     public void CardShown()
     {
+        bMoveAfterPaused = false;
         Retire(Countdown.MoveAfter);
         Retire(Countdown.Quiz);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kelmarith.Core;
 using Kelmarith.Engine;
+using Kelmarith.Storage;
 using Kelmarith.Progress;
 using Kelmarith.Screens;
 using Kelmarith.Settings;
@@ -113,6 +114,9 @@ public sealed partial class MenuController : Behaviour
         EnumSceneName.Quiz => "QuizScene",
         EnumSceneName.SectionQuiz => "SectionQuizScene",
         EnumSceneName.GuideQuiz => "GuideQuizScene",
+        EnumSceneName.Law => "LawScene",
+        EnumSceneName.Exam => "ExamScene",
+        EnumSceneName.ExamResults => "ExamResultsScene",
         _ => "MainScene2",
     };
 
@@ -145,6 +149,13 @@ public sealed partial class MenuController : Behaviour
     }
 
     public void OnClickInfo() => Forward("InfoScene");
+
+    // The sheet's Back returns to the information page, whose own Back still knows where it came from.
+    public void OnClickLaw()
+    {
+        Play(SoundController.SoundType.SELECT);
+        Load("LawScene");
+    }
     public void OnClickScore() => Forward("ScoreScene");
     public void OnClickSettings() => Forward("SettingsScene");
     public void OnClickFlash() => Forward("FlashScene");
@@ -154,6 +165,8 @@ public sealed partial class MenuController : Behaviour
     public void OnClickGuideQuizGo() => Forward("GuideQuizScene");
     public void OnClickMissed() => Forward("MissedScene");
     public void OnClickWeakSpots() => Forward("WeakSpotsScene");
+    public void OnClickExam() => Forward("ExamScene");
+    public void OnClickDue() => Forward("DueScene");
 
     public void OnClickQuiz()
     {
@@ -208,7 +221,7 @@ public sealed partial class MenuController : Behaviour
 
     public void OnClickExit()
     {
-        UpdateGameSetData();
+        UnsavedWork.Retry(Engine);
         if (enumScene == EnumSceneName.Flash)
         {
             Play(SoundController.SoundType.SELECT);
@@ -219,7 +232,8 @@ public sealed partial class MenuController : Behaviour
             Play(SoundController.SoundType.WARNING);
             tfQuitPanel?.SetActive(true);
         }
-        else Engine.Quit();
+        // With records that could not be saved, the first Exit warns and stays; the second ends the app.
+        else if (!UnsavedWork.WarnBeforeQuit()) Engine.Quit();
     }
 
     public void OnClickQuitQuizPanel(string sMode)
@@ -233,16 +247,15 @@ public sealed partial class MenuController : Behaviour
     {
         Play(SoundController.SoundType.SELECT);
         var platform = Engine.Services.Platform;
-        if (StoreLink(platform.Kind, platform.ApplicationIdentifier) is { } url) Engine.OpenUrl(url);
-        else ShowToast("Rate " + AppTitle + " in your phone's app store.");
+        Engine.OpenUrl(StoreLink(platform.Kind, platform.ApplicationIdentifier));
     }
 
-    /// <summary>The app's store page for the platform, or null where there is no store.</summary>
-    public static string? StoreLink(PlatformKind kind, string applicationId) => kind switch
+    /// <summary>The app's store page for the platform; on a desktop, which has none, the project's page.</summary>
+    public static string StoreLink(PlatformKind kind, string applicationId) => kind switch
     {
         PlatformKind.Android => "market://details?id=" + Uri.EscapeDataString(applicationId),
         PlatformKind.IOS => "https://apps.apple.com/us/app/" + AppleName + "/id" + AppleID + "?mt=8",
-        _ => null,
+        _ => KelmarithApp.ProjectPage,
     };
 
     private void ShowToast(string message)

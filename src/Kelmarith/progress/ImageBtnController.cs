@@ -38,6 +38,21 @@ public sealed class ImageBtnController : Behaviour
 
     public bool IsImageExpanded() => bImageSize;
 
+    private Sprite? shownSprite;
+
+    /// <summary>
+    /// The screen was arranged anew (a resize): the enlarged pose is fitted again to the new room,
+    /// and an enlarged diagram moves to it.
+    /// </summary>
+    public void Refit(Vector2 enlargeLimit, Vector2 translation)
+    {
+        vEnlargeLimit = enlargeLimit;
+        if (anim == null || !anim.States.TryGetValue("EnlargeImage", out var state)) return;
+        anim.States["EnlargeImage"] = state with { Translation = translation, Scale = Vector2.One };
+        FitEnlargeTo(shownSprite);
+        if (bImageSize) anim.Play("EnlargeImage");
+    }
+
     /// <summary>
     /// Diagrams differ in shape: the enlarged pose scales this one as far as it fits the limit,
     /// so a tall diagram grows more than a wide one that already fills the width. The frame is
@@ -45,6 +60,7 @@ public sealed class ImageBtnController : Behaviour
     /// </summary>
     public void FitEnlargeTo(Sprite? sprite)
     {
+        shownSprite = sprite;
         if (anim == null || sprite is not { Width: > 0, Height: > 0 }) return;
         if (!anim.States.TryGetValue("EnlargeImage", out var state)) return;
         var box = anim.GameObject.OffsetMax - anim.GameObject.OffsetMin;

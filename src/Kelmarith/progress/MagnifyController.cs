@@ -7,7 +7,7 @@ namespace Kelmarith.Progress;
 /// A magnifying glass a fifth of the screen each way that follows the pointer: a camera with a pixel
 /// viewport showing the world under it five times larger, framed by four black lines.
 /// </summary>
-public sealed class MagnifyController : Behaviour
+public sealed class MagnifyController : Behaviour, IArrange
 {
     public Camera? magnifyCamera;
     public SceneObject? magnifyBorders;
@@ -34,6 +34,15 @@ public sealed class MagnifyController : Behaviour
     }
 
     public override void Awake() => SetScreen(Engine.CanvasSize);
+
+    /// <summary>The canvas changed size: the glass keeps its share of it and its resting place in the middle.</summary>
+    public void Arrange(GameEngine engine)
+    {
+        SetScreen(engine.CanvasSize);
+        MGOX = vScreen.X * 0.5f - MGWidth * 0.5f;
+        MGOY = vScreen.Y * 0.5f - MGHeight * 0.5f;
+        if (magnifyCamera != null) magnifyCamera.PixelRect = new Rect(MGOX, MGOY, MGWidth, MGHeight);
+    }
 
     public override void Start()
     {

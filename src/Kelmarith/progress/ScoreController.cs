@@ -1,3 +1,4 @@
+using Kelmarith.Content;
 using Kelmarith.Engine;
 using static Kelmarith.Core.GlobalController;
 
@@ -40,7 +41,7 @@ public sealed partial class ScoreController : Behaviour
         LoadDropDown();
         ShowPanel(EnumPanel.CHART);
         LoadOnStart();
-        sResults = ScoreSummary.Build(testDomains);
+        sResults = ScoreSummary.Build(testDomains) + ExamSummary();
         if (txtInfoText != null) txtInfoText.Value = sResults;
     }
 
@@ -52,7 +53,8 @@ public sealed partial class ScoreController : Behaviour
 
     public void OnValueChanged_Dropdown(Dropdown change)
     {
-        if (DomainAt(change.Value) is { } code) BuildLineGraph(code);
+        if (change.Value == ExamEntry) BuildExamGraph();
+        else if (DomainAt(change.Value) is { } code) BuildLineGraph(code);
     }
 
     /// <summary>One entry per practice test of the guide, titled by its domain; mode "0" entries are left out.</summary>
@@ -62,14 +64,15 @@ public sealed partial class ScoreController : Behaviour
         foreach (var guide in menuGuideList)
         {
             if (guide.sTest != "1" || guide.sMode == "0") continue;
-            var code = guide.sDomain ?? "";
-            if (code.Length > 1 && code[1..] == "0") code = code[..1];
+            // Stripping only a one-digit key's "0" lost domain 10 ("100") from the list.
+            var code = GuideCode.DomainOf(guide.sDomain ?? "");
             var first = studyDatas.FirstOrDefault(s => s.sDomain == code);
             if (first == null) continue;
             titles.Add(first.sDomainTitle ?? "");
             testDomains.Add(code);
         }
         if (titles.Count > 0) ddTestResult?.AddOptions(titles);
+        AddExamEntry();
     }
 
     private void ShowPanel(EnumPanel panel)
@@ -82,7 +85,8 @@ public sealed partial class ScoreController : Behaviour
         {
             PanelChart?.SetActive(true);
             if (btnChart != null) btnChart.Interactable = false;
-            if (ddTestResult != null && DomainAt(ddTestResult.Value) is { } code) BuildLineGraph(code);
+            if (ddTestResult != null && ddTestResult.Value == ExamEntry) BuildExamGraph();
+            else if (ddTestResult != null && DomainAt(ddTestResult.Value) is { } code) BuildLineGraph(code);
         }
         else
         {
@@ -114,12 +118,13 @@ public sealed partial class ScoreController : Behaviour
         {
             if (!graph.HasCategory(Category)) graph.AddCategory(Category);
             graph.ClearCategory(Category);
+            ClearExamCategories();
             var lastSeen = new DateTime(2020, 1, 1);
             int changes = 0, points = 0;
             foreach (var record in gameDataSet.gameDataList.Where(g => g.sDomain == sDomain && g.sSubdomain == "1"))
             {
-                // A damaged entry ends its record: the points before it stay.
-                foreach (var entry in ScoreHistoryReader.Read(record.sHistory).TakeWhile(e => e.Ok))
+                // A damaged entry is skipped, as the summary and the export skip it.
+                foreach (var entry in ScoreHistoryReader.Read(record.sHistory).Where(e => e.Ok))
                 {
                     graph.AddPoint(Category, entry.Day, entry.Score);
                     points++;
@@ -130,7 +135,7 @@ public sealed partial class ScoreController : Behaviour
                     }
                 }
             }
-            if (points == 0) graph.AddPoint(Category, Engine.Services.Clock.Today, 0);
+            // No scores: the notice alone, no made-up point.
             // Zero divisions would leave the axis without labels.
             graph.MainDivisionsX = Math.Max(1, changes);
             txtNoData?.GameObject.SetActive(points == 0);

@@ -20,7 +20,7 @@ public static class ScoreExport
         var sb = new StringBuilder("test,date,score\r\n");
         foreach (var code in testDomains.Distinct())
         {
-            var title = code + ". " + ScoreController.Title(code, "1", ScoreController.EnumTitleType.DOMAIN);
+            var title = ScoreController.Title(code, "1", ScoreController.EnumTitleType.DOMAIN);
             var entries = gameDataSet.gameDataList.Where(g => g.sDomain == code && g.sSubdomain == "1")
                 .SelectMany(g => ScoreHistoryReader.Read(g.sHistory)).Where(e => e.Ok);
             foreach (var e in entries)
@@ -47,7 +47,27 @@ public static class ScoreExport
         {
             return "Export failed: " + e.Message;
         }
-        return "Saved in " + folder + ":\n" + Path.GetFileName(csv) + "\n" + WritePng(png, chart, chartTitle, images);
+        // The folder may be a link to somewhere else: the user is told where the files really are.
+        return "Saved in " + RealPath(folder) + ":\n" + Path.GetFileName(csv) + "\n" + WritePng(png, chart, chartTitle, images);
+    }
+
+    /// <summary>The folder's path with every link on the way resolved; the path as given when that fails.</summary>
+    public static string RealPath(string folder)
+    {
+        try
+        {
+            var full = Path.GetFullPath(folder);
+            var root = Path.GetPathRoot(full) ?? "";
+            var real = root;
+            foreach (var part in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+            {
+                var next = Path.Combine(real, part);
+                var target = new DirectoryInfo(next).ResolveLinkTarget(returnFinalTarget: true);
+                real = target == null ? next : Path.GetFullPath(target.FullName);
+            }
+            return real;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return folder; }
     }
 
     private static string WritePng(string path, LineChart? chart, string title, IChartImages images)

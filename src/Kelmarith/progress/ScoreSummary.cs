@@ -32,7 +32,7 @@ public static class ScoreSummary
 
     private static void AppendTest(StringBuilder sb, string code)
     {
-        sb.Append("<b>").Append(code).Append(". ").Append(Title(code, "1", Domain)).Append("</b>\n");
+        sb.Append("<b>").Append(Title(code, "1", Domain)).Append("</b>\n");
         var entries = gameDataSet.gameDataList.Where(g => g.sDomain == code && g.sSubdomain == "1")
             .SelectMany(g => ScoreHistoryReader.Read(g.sHistory)).Where(e => e.Ok).ToList();
         if (entries.Count == 0)
@@ -41,7 +41,8 @@ public static class ScoreSummary
             return;
         }
         var last = entries[^1];
-        var best = entries.Max(e => e.Score);
+        // The record keeps the best of every attempt; the history only the last of each day.
+        var best = Math.Max(entries.Max(e => e.Score), StoredBest(code));
         sb.Append("Last score: ").Append(Percent(last.Score)).Append("   Best: ").Append(Percent(best)).Append('\n');
         sb.Append("Attempts: ").Append(Attempts(code, entries.Count));
         sb.Append("   Last taken: ").Append(StoredDate.Show(last.Day)).Append("\n\n");
@@ -55,6 +56,10 @@ public static class ScoreSummary
             ? n.ToString(CultureInfo.CurrentCulture)
             : days.ToString(CultureInfo.CurrentCulture);
     }
+
+    private static double StoredBest(string code) =>
+        double.TryParse(gameDataSet.gameDataList.FirstOrDefault(g => g.sDomain == code && g.sSubdomain == "1")?.sScore,
+            NumberStyles.Float, CultureInfo.InvariantCulture, out var best) && double.IsFinite(best) ? best : 0;
 
     private static IEnumerable<string> FlashDomains(List<string> tests) =>
         gameDataSet.gameDataList.Select(g => g.sDomain ?? "")

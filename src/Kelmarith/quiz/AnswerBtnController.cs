@@ -20,6 +20,12 @@ public sealed class AnswerBtnController : Behaviour
     /// <summary>The explanation under the answers of the text and of the image panel.</summary>
     public Text? txtExplanation, txtIExplanation;
     public string sCorrectAnswers = "";
+    /// <summary>"Read: <section>" under the explanation of a Brevania question, on the text and the image panel.</summary>
+    public Button? btnRead, btnIRead;
+
+    /// <summary>The topic of the question on show ("BV-10" names a fact-sheet section); null when it has none.</summary>
+    public string? sTopic;
+
     /// <summary>The explanation of the question on show; null when it has none.</summary>
     public string? sExplanation;
     public int nQuestionIdx;
@@ -47,6 +53,7 @@ public sealed class AnswerBtnController : Behaviour
         bJustOneTimeCheck = false;
         sCorrectAnswers = s.sAnswers ?? "";
         sExplanation = s.sExplanation;
+        sTopic = s.sTopic;
         ShowExplanation(null);
         nQuestionIdx = s.nCounter;
 
@@ -135,6 +142,7 @@ public sealed class AnswerBtnController : Behaviour
             UpdateScoreAfterBtnClick(nQuestionIdx.ToString(CultureInfo.InvariantCulture), entry.bIsCorrect);
             UpdateReviewGroup(nQuestionIdx, entry.sIdx, true);
             View(ePT, sAns)?.ShowMark(entry.bIsCorrect ? cCmarkImage : cXmarkImage, entry.bIsCorrect);
+            Engine.Accessibility.Announce(JudgementWords.For(entry.bIsCorrect, IsQuizMode(CurrentViewMode), BtnList));
             ButtonInteractionController(ePT, sAns, false);
             if (entry.bIsCorrect)
             {
@@ -200,20 +208,44 @@ public sealed class AnswerBtnController : Behaviour
     /// Shows the explanation on the panel once its question is judged (all correct answers found, or a quiz
     /// question locked); null hides both. A question without one shows nothing.
     /// </summary>
+    /// <summary>
+    /// A judged card shown again: the buttons locked, the answers clicked and the right ones marked, the
+    /// explanation shown. It neither counts as answered now (no countdown) nor scores again.
+    /// </summary>
+    public void RestoreJudgedCard(int nIdx, EnumPanelType ePT)
+    {
+        ButtonInteractionController(ePT, "ALL", false);
+        Menu()?.PrevNextSetting(true);
+        ShowExplanation(ePT);
+        foreach (var entry in BtnList)
+        {
+            bool clicked = ShouldIMarkIt(nIdx, entry.sIdx);
+            if (entry.bIsCorrect) entry.bMarkCorrect = true;
+            if (entry.bIsCorrect || clicked) ViewByName(entry.sBtnName)?.ShowMark(entry.bIsCorrect ? cCmarkImage : cXmarkImage, entry.bIsCorrect);
+        }
+    }
+
     public void ShowExplanation(EnumPanelType? ePT)
     {
-        var labels = new[] { (txtExplanation, EnumPanelType.tQuestion), (txtIExplanation, EnumPanelType.tImage) };
-        foreach (var (label, panel) in labels)
+        var labels = new[] { (txtExplanation, btnRead, EnumPanelType.tQuestion), (txtIExplanation, btnIRead, EnumPanelType.tImage) };
+        var section = Law.LawController.SectionFor(sTopic);
+        foreach (var (label, read, panel) in labels)
         {
             if (label == null) continue;
             bool show = panel == ePT && !string.IsNullOrWhiteSpace(sExplanation);
             if (show) label.Value = "<b>Why:</b> " + sExplanation!.Trim();
             label.GameObject.SetActive(show);
+            bool link = panel == ePT && section != null;
+            if (read != null)
+            {
+                if (link) read.GameObject.FindChild("Label")!.GetComponent<Text>()!.Value = "Read: " + section!.Title;
+                read.GameObject.SetActive(link);
+            }
             // A judgement can reveal twice in a frame (the click, then the score's refresh): one scroll is enough.
-            if (show && !bBringingIntoView)
+            if ((show || link) && !bBringingIntoView)
             {
                 bBringingIntoView = true;
-                StartRoutine(BringIntoView(label.GameObject, ePT!.Value));
+                StartRoutine(BringIntoView(link ? read!.GameObject : label.GameObject, ePT!.Value));
             }
         }
     }

@@ -7,7 +7,7 @@ namespace Kelmarith.Quiz;
 /// The parts of one answer button the answer controller works on: its caption, its face and its
 /// check-or-cross marker. The button grows with its answer so long answers are never cut.
 /// </summary>
-public sealed class AnswerButtonView : Component
+public sealed class AnswerButtonView : Component, IArrange
 {
     public static Color FaceOpen => Themes.Current.FaceOpen;
     public static Color FaceRight => Themes.Current.FaceRight;
@@ -27,7 +27,14 @@ public sealed class AnswerButtonView : Component
         caption.Value = text;
         if (measurer == null) return;
         var height = caption.LayoutHeight(fCaptionWidth, measurer);
-        GameObject.StackHeight = MathF.Ceiling(Math.Max(fMinHeight, height + fVerticalPadding));
+        var scale = IsInScene ? Engine.TextScale : 1;
+        GameObject.StackHeight = MathF.Ceiling(Math.Max(fMinHeight * scale, height + fVerticalPadding));
+    }
+
+    /// <summary>A new canvas or text size: the caption wraps anew, so the button takes its new height.</summary>
+    public void Arrange(GameEngine engine)
+    {
+        if (caption is { Value.Length: > 0 }) SetAnswer(caption.Value, engine.Services.TextMeasurer);
     }
 
     /// <summary>Shows the check or the cross; the face takes the matching tint so the judgement reads at a glance.</summary>

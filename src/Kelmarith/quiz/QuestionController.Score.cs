@@ -17,9 +17,13 @@ public sealed partial class QuestionController
     public int nBestAnswerStreak;
     /// <summary>The quit panel's message.</summary>
     public Text? txtQuitMsg;
+    /// <summary>The results panel's pass line, count right and counts per portion.</summary>
+    public Text? txtResultsVerdict;
 
     // The score the results panel shows, so a later card load cannot put "no score" over it.
     private int? nShownResultScore;
+    // The run's first recording counts it as an attempt; later ones only update it.
+    private bool bAttemptCounted;
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -50,8 +54,8 @@ public sealed partial class QuestionController
         nBestAnswerStreak = Math.Max(nBestAnswerStreak, nCorrectAnswerStreak);
         if (sAnswerStreak != null) sAnswerStreak.Value = Num(nCorrectAnswerStreak);
 
-        // The panel shows the score cut to a whole number, the label the rounded one (87 and 88%).
-        CorrectAnswerMarker(nIdx, (int)percent, bCardIsImage);
+        // The panel, the label, the badges and the history all show the one rounded score.
+        CorrectAnswerMarker(nIdx, nScore, bCardIsImage);
 
         UpdateQuitMessage();
         // A run drawn from the study log leaves the topics' scores as they are.
@@ -89,9 +93,11 @@ public sealed partial class QuestionController
             AnswerMarker.Color = judged.bCorrect ? Theme.Themes.Current.MarkRight : Theme.Themes.Current.MarkWrong;
             AnswerMarker.GameObject.SetActive(true);
         }
+        var panelType = bIsImageType ? EnumPanelType.tImage : EnumPanelType.tQuestion;
+        // A card come back to shows its marks locked: only the first try counts, and nothing was answered now.
+        if (judged != null && score == NoScore) GetComponent<AnswerBtnController>()?.RestoreJudgedCard(nIdx, panelType);
         if (!AnswerBtnController.IsQuizMode(enumViewingMode)) return;
-        if (judged != null)
-            GetComponent<AnswerBtnController>()?.QuizAnswerButtonController(nIdx, bIsImageType ? EnumPanelType.tImage : EnumPanelType.tQuestion);
+        if (judged != null && score != NoScore) GetComponent<AnswerBtnController>()?.QuizAnswerButtonController(nIdx, panelType);
         if (scoreTrackerList.Count > 0 && scoreTrackerList.All(t => t.bHasBeenAnswered)) ShowQuizResults(score);
     }
 
@@ -104,7 +110,7 @@ public sealed partial class QuestionController
         {
             // A card load after the end: the panel keeps the score it shows.
             if (nShownResultScore != null) return;
-            score = (int)ResultBands.Percent(scoreTrackerList.Count(t => t.bCorrect), scoreTrackerList.Count);
+            score = ResultBands.Rounded(ResultBands.Percent(scoreTrackerList.Count(t => t.bCorrect), scoreTrackerList.Count));
         }
         nShownResultScore = score;
         UpdateResultsPanelMsg(score);
@@ -114,6 +120,24 @@ public sealed partial class QuestionController
     {
         var message = "Your final score is " + Num(score) + ". \n" + ResultsMsgBuilder(score);
         if (Engine.Scene.FindWithTag("ResultsMsg")?.GetComponent<Text>() is { } label) label.Value = message;
+        if (txtResultsVerdict != null) txtResultsVerdict.Value = VerdictText(score);
+    }
+
+    /// <summary>Pass or not, the count right, and per portion when the run's topics tell it.</summary>
+    public string VerdictText(int score)
+    {
+        var run = scoreTrackerList
+            .Select(t => (Question: studyDatas.FirstOrDefault(s => s.nCounter == t.nIdx), Right: t.bCorrect))
+            .Where(r => r.Question != null)
+            .Select(r => (r.Question!, r.Right))
+            .ToList();
+        var lines = new List<string>
+        {
+            ResultVerdict.PassLine(score),
+            ResultVerdict.CountLine(scoreTrackerList.Count(t => t.bCorrect), scoreTrackerList.Count),
+        };
+        if (ResultVerdict.PortionLine(run, sSTATE) is { } portions) lines.Add(portions);
+        return string.Join("\n", lines);
     }
 
     /// <summary>One message of the score's band, drawn at random; the band's sound plays with it.</summary>
@@ -154,6 +178,12 @@ public sealed partial class QuestionController
                 set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.LastQuizReview, ScoreHistory.ReviewDate(today));
                 set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.BestStreak, Num(nBestAnswerStreak));
                 set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.History, BuildScoreTracker(score, ScoreHistory.EntryDate(today)));
+                // One attempt a run, however often it records; the best of all attempts stays in Score.
+                if (!bAttemptCounted) set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.QuizAttempts, "1");
+                bAttemptCounted = true;
+                var best = set.GetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.Score);
+                if (!int.TryParse(best, NumberStyles.Integer, CultureInfo.InvariantCulture, out var stored) || nScore > stored)
+                    set.SetGameDataSet_FieldData(enumViewingMode, sDomainSelected, sub, EnumGDSetTypes.Score, score);
                 break;
         }
         UpdateGameSetData();

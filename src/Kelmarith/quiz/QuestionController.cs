@@ -58,6 +58,7 @@ public sealed partial class QuestionController : Behaviour
         bNextPressedStopTimer = false;
         nCorrectAnswerStreak = nBestAnswerStreak = nQindex = nQuestionCounter = nScore = 0;
         nShownResultScore = null;
+        bAttemptCounted = false;
         ReviewList.Clear();
 
         CurrentViewMode = enumViewingMode;
@@ -146,6 +147,8 @@ public sealed partial class QuestionController : Behaviour
             diagrams[resource] = sprite = Sprite.FromResource(Engine.Services.Resources, resource);
         ImgQuestion.Sprite = sprite;
         image?.FitEnlargeTo(sprite);
+        if (ImgQuestion.GameObject.Parent is { } frame)
+            Content.DiagramTitles.Describe(frame, sImageName, sImageQuestion?.Value);
     }
 
     private MenuController? Menu() => Engine.Scene.FindWithTag("MenuController")?.GetComponent<MenuController>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kelmarith.Core;
 using Kelmarith.Engine;
 using Kelmarith.Menus;
@@ -14,9 +15,22 @@ public static class BarLayout
     /// <summary>Builds the bar and wires its buttons to the screen's menu controller.</summary>
     public static void Build(SceneObject root, MenuController mc)
     {
-        var bar = root.CreateChild("Bar").SetRect(0, Top, 480, Height);
+        // Across the whole canvas, its buttons in a reference-wide row in the middle.
+        var bar = root.CreateChild("Bar");
+        bar.ScreenSpace = true;
+        bar.AnchorMin = Vector2.Zero;
+        bar.AnchorMax = new Vector2(1, 0);
+        bar.OffsetMin = new Vector2(0, Top);
+        bar.OffsetMax = new Vector2(0, Top + Height);
+        bar.ColumnWidth = LayoutModes.ReferenceWidth;
         bar.AddComponent(new Image { Color = ScreenKit.Card });
-        bar.CreateChild("BarLine").SetRect(0, 0, 480, 1).AddComponent(new Image { Color = ScreenKit.Outline, RaycastTarget = false });
+        var line = bar.CreateChild("BarLine");
+        line.ScreenSpace = true;
+        line.AnchorMin = Vector2.Zero;
+        line.AnchorMax = new Vector2(1, 0);
+        line.OffsetMin = new Vector2(0, Top);
+        line.OffsetMax = new Vector2(0, Top + 1);
+        line.AddComponent(new Image { Color = ScreenKit.Outline, RaycastTarget = false });
 
         mc.prevBtn = IconButton(bar, "BtnPrev", Icons.Prev, "Back", mc.OnClickPrev);
         mc.exitBtn = IconButton(bar, "BtnExit", Icons.Exit, "Exit", mc.OnClickExit);
@@ -33,6 +47,18 @@ public static class BarLayout
             FontSize = 22, Style = FontStyle.Bold, Alignment = TextAlign.Center, BestFit = true, Wrap = false,
             Color = GlobalController.sPrimaryFontColor,
         });
+
+        // The running countdown's seconds, beside Next, which it will press.
+        var countdown = bar.CreateChild("PanelCountdown").SetRect(318, 12, MenuController.CountdownBarWidth, 48);
+        mc.goCountdown = countdown;
+        mc.txtCountdown = ScreenKit.Label(countdown, "TxtCountdown", 0, 4, MenuController.CountdownBarWidth, 32, "", 14,
+            TextAlign.Center, FontStyle.Bold, GlobalController.sPrimaryFontColor);
+        mc.txtCountdown.BestFit = true;
+        countdown.CreateChild("ImgCountdownTrack").SetRect(0, 40, MenuController.CountdownBarWidth, 6)
+            .AddComponent(new Image { Color = ScreenKit.Outline, CornerRadius = 3, RaycastTarget = false });
+        mc.imgCountdownFill = countdown.CreateChild("ImgCountdownFill").SetRect(0, 40, MenuController.CountdownBarWidth, 6)
+            .AddComponent(new Image { Color = GlobalController.sPrimaryFontColor, CornerRadius = 3, RaycastTarget = false });
+        countdown.SetActive(false);
 
         // Where the key list is: a line under the buttons, at the corner.
         ScreenKit.Label(bar, "TxtKeysHint", 360, 67, 112, 16, KeyHelp.Hint, 12, TextAlign.Right, color: ScreenKit.Muted).Wrap = false;

@@ -30,8 +30,11 @@ public static class MenuScreens
         StreakPanel.Build(root, 318);
         var studyTop = 318 + StreakPanel.Height + 6;
         StudyStrip.Build(root, mc, studyTop);
-        TopicList(root, mc, studyTop + StudyStrip.Height + 6, "Topics and practice tests");
+        var dueTop = studyTop + StudyStrip.Height + 6;
+        DuePanel.Build(root, mc, dueTop);
+        TopicList(root, mc, dueTop + DuePanel.Height + 6, "Topics and practice tests");
         BarLayout.Build(root, mc);
+        WideMenu(root, panel, root.FindChild("StreakPanel"), root.FindChild("PanelStudy"), root.FindChild("PanelDue"));
         return mc;
     }
 
@@ -49,7 +52,32 @@ public static class MenuScreens
 
         TopicList(root, mc, 324, "Chapters");
         BarLayout.Build(root, mc);
+        WideMenu(root, panel);
         return mc;
+    }
+
+    /// <summary>Widest the list and its side column spread on a wide canvas.</summary>
+    public const float WideMenuWidth = 1240;
+
+    /// <summary>
+    /// On a wide canvas: the list on the left, as tall as the room above the bar; the panels of the tall
+    /// design (figures and "Go", streak, study strip) stacked on the right as built.
+    /// </summary>
+    private static void WideMenu(SceneObject root, params SceneObject?[] side)
+    {
+        var caption = root.FindChild("TxtListCaption");
+        var list = root.FindChild("ListArea");
+        var toast = root.FindChild("TxtToast");
+        WideArrangement.Of(root).wide = (a, canvas) =>
+        {
+            float total = Math.Min(canvas.X - 24, WideMenuWidth);
+            float x0 = (canvas.X - total) / 2;
+            float listW = total - 456 - 16;
+            a.Place(caption, x0 + 8, 12, listW - 16, 24);
+            a.Place(list, x0, 40, listW, BarLayout.Top - 52);
+            foreach (var o in side) a.Shift(o, x0 + listW + 16 - 12);
+            a.Shift(toast, (canvas.X - LayoutModes.ReferenceWidth) / 2);
+        };
     }
 
     private static MenuController AddMenuController(SceneObject root, EnumSceneName scene)
@@ -109,7 +137,7 @@ public static class MenuScreens
     /// <summary>The template every list entry is copied from.</summary>
     private static Button ListButtonTemplate()
     {
-        var t = new SceneObject("DomainBtn") { StackHeight = 66 };
+        var t = new SceneObject("DomainBtn") { StackHeight = 66, GrowsWithText = true };
         var card = t.AddComponent(new Image { Color = ScreenKit.Card, CornerRadius = 12, OutlineColor = ScreenKit.Outline, OutlineWidth = 1 });
         var button = t.AddComponent<Button>();
         var dbc = t.AddComponent<DomainBtnController>();

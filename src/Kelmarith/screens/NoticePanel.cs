@@ -21,6 +21,10 @@ public static class NoticePanel
         text.RichText = false;
         var controller = holder.AddComponent(new StartUpNoticeController { panel = layer, txtNotice = text });
         controller.btnOk = ScreenKit.CardButton(card, "BtnNoticeOk", 118, 226, 172, 56, "OK", controller.OnClickClose);
+        // Shown once the user was warned that closing drops records they could not save.
+        controller.btnCloseApp = ScreenKit.CardButton(card, "BtnNoticeCloseApp", 214, 226, 172, 56, "Close anyway",
+            controller.OnClickCloseApp);
+        controller.btnCloseApp.GameObject.SetActive(false);
         ScreenKit.CancelWith(layer, controller.btnOk);
         layer.SetActive(false);
     }

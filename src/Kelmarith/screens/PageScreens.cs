@@ -25,8 +25,9 @@ public static class PageScreens
 
     public static void BuildInfo(Scene scene)
     {
-        var body = Page(scene, EnumSceneName.Info, "About " + AppTitle, out _);
-        var view = body.CreateChild("InfoView").Stretch(4, 4, 4, 4);
+        var body = Page(scene, EnumSceneName.Info, "About " + AppTitle, out var mc);
+        ScreenKit.TextButton(body, "BtnLaw", 16, 10, 424, 44, "Read the Brevania law fact sheet", mc.OnClickLaw, size: 18);
+        var view = body.CreateChild("InfoView").Stretch(4, 62, 4, 4);
         var sv = view.AddComponent(new ScrollView { PaddingLeft = 14, PaddingRight = 16, PaddingTop = 12, PaddingBottom = 16 });
         var viewer = view.AddComponent(new Image { Color = Color.Clear });
         var content = view.CreateChild("Content");

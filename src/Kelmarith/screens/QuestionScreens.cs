@@ -59,6 +59,7 @@ public static class QuestionScreens
         var textButtons = AnswerButtons(textStack, "BtnAns", "", abc, CardW);
         (abc.btnAns1, abc.btnAns2, abc.btnAns3, abc.btnAns4) = (textButtons[0], textButtons[1], textButtons[2], textButtons[3]);
         abc.txtExplanation = ExplanationLabel(textStack);
+        abc.btnRead = ReadButton(scene, textStack, "BtnRead", abc);
         (colors.BtnNAns1, colors.BtnNAns2, colors.BtnNAns3, colors.BtnNAns4) = (textButtons[0], textButtons[1], textButtons[2], textButtons[3]);
 
         // Image panel: the diagram on top, the question and its answers scrolling under it.
@@ -73,6 +74,7 @@ public static class QuestionScreens
         var imageButtons = AnswerButtons(imageStack, "BtnIAns", "I", abc, CardW);
         (abc.btnIAns1, abc.btnIAns2, abc.btnIAns3, abc.btnIAns4) = (imageButtons[0], imageButtons[1], imageButtons[2], imageButtons[3]);
         abc.txtIExplanation = ExplanationLabel(imageStack);
+        abc.btnIRead = ReadButton(scene, imageStack, "BtnIRead", abc);
         (colors.BtnIAns1, colors.BtnIAns2, colors.BtnIAns3, colors.BtnIAns4) = (imageButtons[0], imageButtons[1], imageButtons[2], imageButtons[3]);
         qc.ImgQuestion = Diagram(imagePanel, ibc, viewer);
 
@@ -99,6 +101,27 @@ public static class QuestionScreens
         qc.rtResultsPanel = ResultsPanel(root, qc, panelColors);
         mc.tfQuitPanel = QuitPanel(root, mc, panelColors);
         qc.txtQuitMsg = panelColors.txtQuitMsg;
+        Wide(root, ibc, textPanel, imagePanel, notice);
+    }
+
+    private static void Wide(SceneObject root, ImageBtnController ibc, SceneObject textPanel, SceneObject imagePanel, SceneObject notice)
+    {
+        var frame = imagePanel.FindChild("PanelDiagram");
+        var anim = frame?.GetComponent<Animator>();
+        var layout = root.AddComponent(new QuestionWideLayout
+        {
+            title = root.FindChild("SectionTitle"), strip = root.FindChild("PanelScoreStrip"), score = root.FindChild("PanelScore"),
+            textPanel = textPanel, textView = textPanel.FindChild("ViewQuestion"),
+            imagePanel = imagePanel, imageView = imagePanel.FindChild("ViewImageQuestion"), frame = frame,
+            notice = notice, toast = root.FindChild("TxtToast"),
+            questionNumber = root.FindChild("TxtQuestionNumber"), marker = root.FindChild("ImgAnswerMarker"),
+            ibc = ibc, tallEnlargeLimit = ibc.vEnlargeLimit,
+            tallTranslation = anim?.States["EnlargeImage"].Translation ?? Vector2.Zero,
+            cardY = CardY, cardH = CardH, top = BarLayout.Top, captionInset = 2 * StackPadX + CaptionLeft + CaptionRight,
+        });
+        var arrangement = WideArrangement.Of(root);
+        arrangement.wide = layout.Wide;
+        arrangement.after = layout.After;
     }
 
     private static void ScorePanel(SceneObject root, QuestionController qc, QuestionColorController colors)
@@ -158,6 +181,24 @@ public static class QuestionScreens
         return text;
     }
 
+    /// <summary>"Read: <section title>" under the explanation: the fact sheet over the question, at that section.</summary>
+    private static Button ReadButton(Scene scene, SceneObject stack, string name, AnswerBtnController abc)
+    {
+        var o = stack.CreateChild(name);
+        o.StackHeight = 46;
+        o.GrowsWithText = true;
+        o.AddComponent(new Image { Color = sPrimaryFontColor, CornerRadius = 12 });
+        var b = o.AddComponent<Button>();
+        b.OnClick.AddListener(() => LawScreen.OpenOver(scene, Law.LawController.SectionFor(abc.sTopic)?.Number));
+        o.CreateChild("Label").Stretch(14, 2, 14, 2).AddComponent(new Text
+        {
+            FontSize = 17, Style = FontStyle.Bold, Color = sPopUpTextColor, Alignment = TextAlign.Center,
+            VerticalAlignment = VerticalAlign.Middle, BestFit = true, MinFontSize = 12, Wrap = false,
+        });
+        o.SetActive(false);
+        return b;
+    }
+
     /// <summary>Four answer buttons: a primary-coloured frame around a light face, the caption, and the mark at the right.</summary>
     private static Button[] AnswerButtons(SceneObject stack, string prefix, string argPrefix, AnswerBtnController abc, float cardWidth)
     {
@@ -204,7 +245,11 @@ public static class QuestionScreens
     private static Image Diagram(SceneObject panel, ImageBtnController ibc, DiagramViewer viewer)
     {
         // Everything above the bar, so Next stays at hand while the diagram is enlarged.
-        var shade = panel.CreateChild("PanelDiagramShade").SetRect(0, 0, 480, BarLayout.Top);
+        var shade = panel.CreateChild("PanelDiagramShade");
+        shade.AnchorMin = Vector2.Zero;
+        shade.AnchorMax = new Vector2(1, 0);
+        shade.OffsetMin = Vector2.Zero;
+        shade.OffsetMax = new Vector2(0, BarLayout.Top);
         shade.Overlay = true;
         shade.ScreenSpace = true;
         shade.AddComponent(new Image { Color = Theme.Shade });
@@ -244,18 +289,21 @@ public static class QuestionScreens
     private static SceneObject ResultsPanel(SceneObject root, QuestionController qc, ExtraPanelColorController colors)
     {
         var layer = ScreenKit.ModalLayer(root, "ResultsPanel");
-        var card = ScreenKit.Panel(layer, "PanelResultsCard", 36, 200, 408, 364, sPrimaryFontColor, 22, blocks: true);
-        ScreenKit.Label(card, "TxtResultsTitle", 24, 18, 360, 40, "Test complete", 26, TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
-        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 64, 360, 140, "", 21, TextAlign.Center, color: sPopUpBkgColor);
+        var card = ScreenKit.Panel(layer, "PanelResultsCard", 36, 170, 408, 444, sPrimaryFontColor, 22, blocks: true);
+        ScreenKit.Label(card, "TxtResultsTitle", 24, 14, 360, 40, "Test complete", 26, TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
+        qc.txtResultsVerdict = ScreenKit.Label(card, "TxtResultsVerdict", 24, 58, 360, 84, "", 18, TextAlign.Center,
+            FontStyle.Bold, sPopUpBkgColor);
+        qc.txtResultsVerdict.MinFontSize = 13;
+        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 146, 360, 130, "", 20, TextAlign.Center, color: sPopUpBkgColor);
         msg.GameObject.Tag = "ResultsMsg";
         msg.MinFontSize = 14;
         colors.txtResultMsg = msg;
-        colors.btnQuit2 = ScreenKit.CardButton(card, "BtnRecord", 24, 220, 172, 56, "Save & Exit",
+        colors.btnQuit2 = ScreenKit.CardButton(card, "BtnRecord", 24, 300, 172, 56, "Save & Exit",
             () => qc.OnClickShowResultsController("RECORD"));
-        colors.btnTryAgain = ScreenKit.CardButton(card, "BtnTryAgain", 212, 220, 172, 56, "Try Again",
+        colors.btnTryAgain = ScreenKit.CardButton(card, "BtnTryAgain", 212, 300, 172, 56, "Try Again",
             () => qc.OnClickShowResultsController("TRYAGAIN"));
         var review = ReviewPanel.Build(root, qc, layer);
-        ScreenKit.CardButton(card, "BtnReview", 24, 288, 360, 52, "Review", review.Open);
+        ScreenKit.CardButton(card, "BtnReview", 24, 368, 360, 52, "Review", review.Open);
         layer.SetActive(false);
         return layer;
     }

@@ -29,6 +29,14 @@ public static class ScoreScreen
         sc.txtExportResult = ScreenKit.Label(body, "TxtExportResult", 14, body.FixedHeight - 74, Width - 28, 68, "", 13,
             valign: VerticalAlign.Top, color: ScreenKit.Muted);
         sc.txtExportResult.MinFontSize = 9;
+
+        var root = body.Parent!;
+        var wide = root.AddComponent(new ScoreWideLayout
+        {
+            sc = sc, title = root.FindChild("TxtTitle"), body = body, summary = sc.PanelSummary,
+            chartTab = sc.btnChart?.GameObject, summaryTab = sc.btnSummary?.GameObject,
+        });
+        WideArrangement.Of(root).wide = wide.Wide;
     }
 
     private static Button Tab(SceneObject body, string name, float x, string caption, Action onClick, out Text? label)

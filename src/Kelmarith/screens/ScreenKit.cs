@@ -26,6 +26,10 @@ public static class ScreenKit
         root.AddComponent(new Image { Color = Backdrop, RaycastTarget = false });
         root.AddComponent<ScreenTheme>();
         root.AddComponent<Menus.KeyHelpController>();
+        root.AddComponent<Settings.TextSizeKeys>();
+        // The tall design, centred on a wide canvas, until the screen arranges itself otherwise.
+        root.ColumnWidth = LayoutModes.ReferenceWidth;
+        root.AddComponent(new WideArrangement());
         return root;
     }
 
@@ -74,6 +78,8 @@ public static class ScreenKit
         o.Overlay = true;
         o.ScreenSpace = true;
         o.Stretch();
+        // Its panels are designed for the reference width: centred on a wide canvas.
+        o.ColumnWidth = LayoutModes.ReferenceWidth;
         o.AddComponent(new Image { Color = Themes.Current.Dim });
         o.AddComponent(new Kelmarith.Engine.ModalLayer { EscapeButton = escapeButton });
         return o;

@@ -17,14 +17,17 @@ public static class SettingsScreen
     public const int QuizMin = 1, QuizMax = 120;
 
     private const float RowX = 16, RowW = 424, BoxSize = 34;
+    // The last row (the exam plan) ends at 680.
+    private const float RowsHeight = 684;
     private static ThemePalette Theme => Themes.Current;
     private static Color Line => Theme.Rule;
     private static Color Danger => Theme.Danger;
 
     public static void Build(Scene scene)
     {
-        var body = PageScreens.Page(scene, EnumSceneName.Settings, "Settings", out var mc, menuKeys: false);
-        var root = body.Parent!;
+        var page = PageScreens.Page(scene, EnumSceneName.Settings, "Settings", out var mc, menuKeys: false);
+        var root = page.Parent!;
+        var body = ScrollingRows(page);
         var holder = root.CreateChild("SettingsController");
         var sc = new SettingsController();
         var colors = new SettingsColorController();
@@ -57,11 +60,28 @@ public static class SettingsScreen
         ScreenKit.Label(body, "TxtResetNote", RowX + 4, 548, RowW - 8, 40,
             "Erases every score, review date and score history. This cannot be undone.", 14, color: Danger);
 
+        Rule(body, "RuleTextSize", 590);
+        var textSize = DropdownRow(body, "DdTextSize", "TxtTextSize", 593, "Text size", TextSize.Options);
+        holder.AddComponent(new TextSizeSetting { ddTextSize = textSize });
+        ExamSettingsPanel.Build(root, body, 642);
+        SettingsNames.Apply(body);
+
         sc.rtAreYouSurePanel = ConfirmPanel(root, sc, colors);
         ErasedPanel(root, sc);
         holder.AddComponent(sc);
         holder.AddComponent(colors);
         holder.AddComponent(new SettingsKeys { menu = mc });
+    }
+
+    // The rows outgrow the page (and grow with the text size), so they scroll; a focused row scrolls into view.
+    private static SceneObject ScrollingRows(SceneObject page)
+    {
+        var view = page.CreateChild("SettingsView").Stretch(0, 0, 0, 0);
+        var sv = view.AddComponent(new ScrollView { PaddingTop = 0, PaddingBottom = 8, PaddingLeft = 0, PaddingRight = 0 });
+        view.AddComponent(new Image { Color = Color.Clear });
+        var content = view.CreateChild("Content");
+        sv.Content = content;
+        return content.CreateChild("SettingsRows").SetRect(0, 0, 456, RowsHeight);
     }
 
     private static void Heading(SceneObject body, string name, float y, string text) =>
@@ -140,9 +160,18 @@ public static class SettingsScreen
     /// <summary>The colour theme: its name in a drop-down list at the right of the row.</summary>
     private static Dropdown ThemeRow(SceneObject body, SettingsController sc, float y)
     {
+        var dd = DropdownRow(body, "DdTheme", "TxtTheme", y, "Colour theme", Themes.Names);
+        dd.OnValueChanged.AddListener(_ => sc.OnValueChangeTheme());
+        return dd;
+    }
+
+    /// <summary>A labelled choice: the label on the left, a drop-down list at the right of the row.</summary>
+    private static Dropdown DropdownRow(SceneObject body, string name, string labelName, float y, string label,
+        IEnumerable<string> options)
+    {
         const float w = 190;
-        ScreenKit.Label(body, "TxtTheme", RowX + 4, y, RowW - w - 16, 40, "Colour theme", 18);
-        var box = body.CreateChild("DdTheme").SetRect(RowX + RowW - w - 4, y, w, 40);
+        ScreenKit.Label(body, labelName, RowX + 4, y, RowW - w - 16, 40, label, 18);
+        var box = body.CreateChild(name).SetRect(RowX + RowW - w - 4, y, w, 40);
         box.AddComponent(new Image { Color = ScreenKit.Card, CornerRadius = 10, OutlineColor = ScreenKit.Muted, OutlineWidth = 1 });
         var caption = ScreenKit.Label(box, "Label", 12, 0, w - 40, 40, "", 17);
         caption.RaycastTarget = false;
@@ -152,8 +181,7 @@ public static class SettingsScreen
             CaptionText = caption, ItemFontSize = 17, ItemColor = ScreenKit.Card, ItemTextColor = sPrimaryFontColor,
             SelectedItemColor = ScreenKit.Selected,
         });
-        dd.AddOptions(Themes.Names);
-        dd.OnValueChanged.AddListener(_ => sc.OnValueChangeTheme());
+        dd.AddOptions(options);
         return dd;
     }
 

@@ -121,8 +121,9 @@ public sealed class RateUsController : Behaviour
 
     private string? StoreLink()
     {
+        // The prompt asks for a store rating: a desktop has no store to send it to.
         var platform = Engine.Services.Platform;
-        return MenuController.StoreLink(platform.Kind, platform.ApplicationIdentifier);
+        return platform.Kind == PlatformKind.Other ? null : MenuController.StoreLink(platform.Kind, platform.ApplicationIdentifier);
     }
 
     private int Read(string key, int fallback)

@@ -14,8 +14,6 @@ namespace Kelmarith.Settings;
 /// </summary>
 public sealed class SettingsController : Behaviour
 {
-    public const string SecondsSuffix = " Seconds";
-
     public Toggle? tgSounds, tgMoveAfterAnswer, tgFlashAutoMove, tgQuizAutoMove;
     public Slider? slMoveSecondsAfterAnswer, slFlashAutoMove, slQuizAutoMove;
     public Text? txtMoveAfterAnswer, txtFlashAutoMove, txtQuizAutoMove;
@@ -80,8 +78,12 @@ public sealed class SettingsController : Behaviour
 
     private static void ShowLength(Text? label, Slider? slider)
     {
-        if (label != null && slider != null) label.Value = slider.Value.ToString(CultureInfo.CurrentCulture) + SecondsSuffix;
+        if (label != null && slider != null) label.Value = SecondsText(slider.Value);
     }
+
+    /// <summary>"1 Second", "10 Seconds".</summary>
+    public static string SecondsText(float value) =>
+        value.ToString(CultureInfo.CurrentCulture) + (value == 1 ? " Second" : " Seconds");
 
     private static int OnOff(Toggle? t) => t?.IsOn == true ? 1 : 0;
 

@@ -19,7 +19,7 @@ public sealed class OnStartLoader : Behaviour
     public const string SoundObjectName = "SoundController";
 
     /// <summary>Kept beside the score file when it cannot be read, so the progress can still be recovered.</summary>
-    public const string DamagedSuffix = ".damaged";
+    public const string DamagedSuffix = DamagedFile.Suffix;
 
     // Awake, not Start: the screen's other components must find the content ready when they start.
     public override void Awake()
@@ -37,7 +37,12 @@ public sealed class OnStartLoader : Behaviour
     {
         if (InitialLoadComplete) return;
         StartUpNotice.Clear();
+        UnsavedWork.Clear();
+        ReadWriteGameData.HoldSaves(null);
         InializeLoadPrefs();
+        if (engine.Services.Settings.SavesHeld)
+            StartUpNotice.Add("Your settings file could not be read nor kept aside, so it is left as it is: "
+                + "changes to your settings last until you close the app.");
         if (!bOnlyCreateAudioOnce && engine.Scene.Find(SoundObjectName) is { } go)
         {
             engine.KeepAcrossScreens(go);
@@ -142,15 +147,16 @@ public sealed class OnStartLoader : Behaviour
         if (File.Exists(path))
         {
             var stored = ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(path);
-            var keepFresh = true;
             if (stored == null && ReadWriteGameData.isException)
             {
-                var keptAs = KeepDamagedFile(path, out keepFresh);
-                stored = RestoreFromBackup(path, keptAs);
+                var keptAs = KeepDamagedFile(path, out var moved);
+                // The unreadable file could not be put aside: no save of this session may write over it.
+                if (!moved) ReadWriteGameData.HoldSaves(path);
+                stored = RestoreFromBackup(path, keptAs, moved);
             }
             CreateGameDataSet();
             if (stored != null) Merge(stored);
-            if (!keepFresh) return; // the unreadable file could not be put aside: do not write over it
+            if (ReadWriteGameData.SavesHeld) return;
         }
         else CreateGameDataSet();
         UpdateGameSetData();
@@ -223,6 +229,8 @@ public sealed class OnStartLoader : Behaviour
                 ReadWriteGameData.isException = true;
                 return ScoreResetOutcome.Failed;
             }
+            // The file saves were held for is gone at the user's word.
+            ReadWriteGameData.HoldSaves(null);
         }
         // Backups would bring the reset scores back after a later damage; a reset means all of them.
         DailyBackups.Clear(path);
@@ -259,7 +267,7 @@ public sealed class OnStartLoader : Behaviour
         }
     }
 
-    // An empty file holds nothing to recover; anything else is moved aside, replacing an older one.
+    // An empty file holds nothing to recover; anything else is moved aside, earlier damaged copies kept.
     // Returns the name it is kept under, or null.
     private static string? KeepDamagedFile(string path, out bool moved)
     {
@@ -267,21 +275,22 @@ public sealed class OnStartLoader : Behaviour
         try
         {
             if (new FileInfo(path).Length == 0) return null;
-            File.Move(path, path + DamagedSuffix, overwrite: true);
-            return Path.GetFileName(path) + DamagedSuffix;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            moved = false;
-            return null;
-        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        moved = DamagedFile.KeepAside(path);
+        return moved ? Path.GetFileName(path) + DamagedSuffix : null;
     }
 
     // The newest daily backup that reads stands in for a damaged score file; the user is told either way.
-    private static GameDataSet? RestoreFromBackup(string path, string? keptAs)
+    private static GameDataSet? RestoreFromBackup(string path, string? keptAs, bool moved)
     {
         var kept = keptAs == null ? "" : $" The damaged file is kept as {keptAs}.";
-        foreach (var (backup, day) in DailyBackups.Newest(path))
+        if (!moved)
+        {
+            kept = " It could not be kept aside either, so it is left as it is and nothing is saved over it: "
+                + "this session's scores last until you close the app.";
+        }
+        foreach (var (backup, day) in DailyBackups.Newest(path, Today()))
         {
             if (ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(backup) is not { } set) continue;
             StartUpNotice.Add("Your score file could not be read, so your scores were brought back from the backup of "

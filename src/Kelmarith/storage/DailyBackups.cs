@@ -40,13 +40,22 @@ public static class DailyBackups
             AtomicFile.RemoveLeftovers(target);
             // Through a temporary name, so a kill mid-copy never leaves a short backup.
             AtomicFile.Copy(filePath, target);
-            foreach (var (old, _) in Newest(filePath).Skip(DaysKept)) File.Delete(old);
+            Prune(filePath, today);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    /// <summary>The file's backups, newest day first.</summary>
-    public static List<(string Path, DateTime Day)> Newest(string filePath)
+    /// <summary>
+    /// Deletes the copies beyond the newest <see cref="DaysKept"/> dated up to today. Copies dated after today
+    /// (taken while the clock was set ahead) are neither counted nor deleted, so they never push a good one out.
+    /// </summary>
+    public static void Prune(string filePath, DateTime today)
+    {
+        foreach (var (old, _) in Newest(filePath, today).Skip(DaysKept)) File.Delete(old);
+    }
+
+    /// <summary>The file's backups, newest day first; with <paramref name="notAfter"/>, none dated after that day.</summary>
+    public static List<(string Path, DateTime Day)> Newest(string filePath, DateTime? notAfter = null)
     {
         var found = new List<(string, DateTime)>();
         var folder = FolderOf(filePath);
@@ -63,7 +72,8 @@ public static class DailyBackups
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        return found.OrderByDescending(b => b.Item2).ToList();
+        var limit = notAfter?.Date ?? DateTime.MaxValue;
+        return found.Where(b => b.Item2 <= limit).OrderByDescending(b => b.Item2).ToList();
     }
 
     /// <summary>Deletes every backup of the file; false when one could not be deleted.</summary>

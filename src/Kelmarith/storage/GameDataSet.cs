@@ -37,7 +37,7 @@ public class GameDataSet
             case EnumGDSetTypes.OptField: g.sOptField = sVal; break;
             case EnumGDSetTypes.History: g.sHistory = sVal; break;
             case EnumGDSetTypes.QuizAttempts:
-                if (g.sNoQuizAttempts == "") { g.sNoQuizAttempts = sVal; break; }
+                if (string.IsNullOrEmpty(g.sNoQuizAttempts)) { g.sNoQuizAttempts = sVal; break; }
                 // A count that is not a number is left as it is rather than failing the caller's run.
                 if (TryWhole(g.sNoQuizAttempts, out var attempts) && TryWhole(sVal, out var add))
                     g.sNoQuizAttempts = (attempts + add).ToString(CultureInfo.InvariantCulture);

@@ -13,6 +13,17 @@ public static class ReadWriteGameData
     /// <summary>False at the start of every read or write, true when that read or write failed.</summary>
     public static bool isException;
 
+    /// <summary>Why the last write failed; null after one that went through.</summary>
+    public static Exception? LastWriteError { get; private set; }
+
+    // A score file that did not read and could not be kept aside: no save may write over it this session.
+    private static string? heldPath;
+
+    /// <summary>Refuses every later save to the file for the session (null lets saves through again).</summary>
+    public static void HoldSaves(string? path) => heldPath = path == null ? null : Path.GetFullPath(path);
+
+    public static bool SavesHeld => heldPath != null;
+
     /// <summary>Opens the temporary file of a save; tests swap it to fail a save halfway.</summary>
     internal static Func<string, Stream> OpenTemporary = path =>
         new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
@@ -39,9 +50,25 @@ public static class ReadWriteGameData
             today = AppServices.Current.Services.Clock.Now.Date;
         }
         catch (InvalidOperationException) { isException = true; return; }
-        if (root != null) DailyBackups.BeforeSave(path, today, Reads);
+        if (root == null)
+        {
+            isException = false;
+            return;
+        }
+        if (IsHeld(path))
+        {
+            // Told once at start-up; the records stay in memory for the session.
+            isException = true;
+            return;
+        }
+        DailyBackups.BeforeSave(path, today, Reads);
         WriteToBinaryFile(path, root);
+        if (isException && LastWriteError != null) UnsavedWork.Failed(SavedFile.Scores, LastWriteError);
+        else if (!isException) UnsavedWork.Saved(SavedFile.Scores);
     }
+
+    private static bool IsHeld(string path) =>
+        heldPath != null && string.Equals(Path.GetFullPath(path), heldPath, StringComparison.Ordinal);
 
     /// <summary>True when the file at the path is a score file that reads; leaves <see cref="isException"/> alone.</summary>
     public static bool Reads(string path)
@@ -63,7 +90,13 @@ public static class ReadWriteGameData
     public static void WriteToBinaryFile<T>(string? filePath, T? root)
     {
         isException = false;
+        LastWriteError = null;
         if (root == null || string.IsNullOrEmpty(filePath)) return;
+        if (IsHeld(filePath))
+        {
+            isException = true;
+            return;
+        }
         try
         {
             if (root is not GameDataSet set) throw new NotSupportedException($"the score file stores a {nameof(GameDataSet)}, not a {typeof(T).Name}");
@@ -72,6 +105,7 @@ public static class ReadWriteGameData
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             isException = true;
+            LastWriteError = e;
         }
     }
 

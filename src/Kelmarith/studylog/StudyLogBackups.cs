@@ -22,36 +22,26 @@ internal static class StudyLogBackups
         if (File.Exists(target) || !HasAnswers(connection)) return;
         Directory.CreateDirectory(DailyBackups.FolderOf(path));
         AtomicFile.RemoveLeftovers(target);
-        // Written under a temporary name first, so a kill mid-copy never leaves a short backup.
-        var temporary = AtomicFile.TemporaryPathFor(target);
-        try
+        // SQLite writes the snapshot under the temporary name; the file's own rule flushes and renames it.
+        AtomicFile.WriteThrough(target, temporary =>
         {
-            using (var cmd = connection.CreateCommand())
-            {
-                cmd.CommandText = "VACUUM INTO $target";
-                cmd.Parameters.AddWithValue("$target", temporary);
-                cmd.ExecuteNonQuery();
-            }
-            // SQLite does not flush the copy to disk itself.
-            using (var written = new FileStream(temporary, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
-                written.Flush(flushToDisk: true);
-            File.Move(temporary, target);
-        }
-        finally
-        {
-            if (File.Exists(temporary)) File.Delete(temporary);
-        }
-        foreach (var (old, _) in DailyBackups.Newest(path).Skip(DailyBackups.DaysKept)) File.Delete(old);
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "VACUUM INTO $target";
+            cmd.Parameters.AddWithValue("$target", temporary);
+            cmd.ExecuteNonQuery();
+        });
+        DailyBackups.Prune(path, today);
     }
 
     /// <summary>
     /// Puts the newest backup that opens, passes SQLite's integrity check and reads in the place of the log,
     /// whose files must already be moved aside; a backup that fails is passed over and left where it is.
     /// </summary>
-    public static bool TryRestore(string path, out SqliteConnection? connection, out List<LoggedAnswer> answers,
-        out DateTime day)
+    public static bool TryRestore(string path, DateTime today, out SqliteConnection? connection,
+        out List<LoggedAnswer> answers, out DateTime day, Scheduling.SchedulerOptions? options = null)
     {
-        foreach (var (backup, backupDay) in DailyBackups.Newest(path))
+        // A copy dated after today was taken with the clock set ahead: it is passed over.
+        foreach (var (backup, backupDay) in DailyBackups.Newest(path, today))
         {
             SqliteConnection? opened = null;
             try
@@ -60,7 +50,7 @@ internal static class StudyLogBackups
                 AtomicFile.Copy(backup, path);
                 opened = StudyLogSchema.Connect(path);
                 CheckIntegrity(opened);
-                StudyLogSchema.Migrate(opened);
+                StudyLogSchema.Migrate(opened, options: options);
                 answers = StudyLogFile.ReadAll(opened);
                 connection = opened;
                 day = backupDay;

@@ -44,6 +44,8 @@ public sealed record ThemePalette
     public required Color Toast { get; init; }
     public required Color ToastText { get; init; }
     public required Color Focus { get; init; }
+    /// <summary>The edge drawn along the focus ring, so the ring shows on a face of its own colour.</summary>
+    public required Color FocusHalo { get; init; }
 
     /// <summary>Diagrams are drawn dark on white, so their card stays light in every theme.</summary>
     public required Color DiagramCard { get; init; }
@@ -90,6 +92,9 @@ public sealed record ThemePalette
         yield return ("bar icons", Primary, Card, large);
         yield return ("focus ring on card", Focus, Card, large);
         yield return ("focus ring on backdrop", Focus, Backdrop, large);
+        // Buttons sit on primary-coloured panels and modal cards too, where the ring's edge shows it.
+        yield return ("focus ring's edge on primary panels", FocusHalo, Primary, large);
+        yield return ("focus ring's edge against the ring", FocusHalo, Focus, large);
         yield return ("enlarge icon", PopUpText, Primary, large);
     }
 }

@@ -47,6 +47,7 @@ public static class Themes
         Toast = new Color(0.1f, 0.12f, 0.2f, 0.9f),
         ToastText = Color.White,
         Focus = new Color(0.16f, 0.5f, 1f),
+        FocusHalo = Color.White,
         DiagramCard = Color.White,
         Lens = Color.Black,
         Calendar =
@@ -94,6 +95,7 @@ public static class Themes
         Toast = Hex("#E6ECF5"),
         ToastText = Hex("#121820"),
         Focus = Hex("#7FB2FF"),
+        FocusHalo = Color.Black,
         DiagramCard = Color.White,
         Lens = Color.Black,
         Calendar = [Hex("#2A3340"), Hex("#2E4266"), Hex("#45679E"), Hex("#7FA3DA"), Hex("#BFD6FF")],
@@ -136,6 +138,7 @@ public static class Themes
         Toast = Color.White,
         ToastText = Color.Black,
         Focus = Hex("#FFFF00"),
+        FocusHalo = Color.Black,
         DiagramCard = Color.White,
         Lens = Color.Black,
         Calendar = [Hex("#333333"), Hex("#00306B"), Hex("#0050B0"), Hex("#4D94FF"), Color.White],

@@ -12,7 +12,7 @@ public class ContentCheckTests
 
     private static string[] Q(string code, string question, string answers = "1", string img = "") =>
         Card(code, "D", "Chapter " + code, question, answers, "Yes", "No", "Maybe", "Never", img,
-            "Why " + question, "k-" + question);
+            "Why " + question, "k-" + question, code.StartsWith("2.", StringComparison.Ordinal) ? "BV-1" : "Agency");
 
     /// <summary>A row of the given cells in order, unpadded.</summary>
     private static string[] Cells(params string[] cells) => cells;
@@ -40,7 +40,7 @@ public class ContentCheckTests
         var xml = Doc(Guide1, Guide2,
             Card("1.00", "D", "All Topics", "NA", "", "", ""),
             Q("1.01", "First?"), Q("1.01", "Second?", "12"), Q("1.02", "Third?", img: "ImgKnown"),
-            Card("2.01", "E", "Law", "True or false?", "2", "True", "False", explanation: "Rule 4.", key: "bv-1"));
+            Card("2.01", "E", "Law", "True or false?", "2", "True", "False", explanation: "Rule 4.", key: "bv-1", topic: "BV-4"));
 
         var result = ContentCheck.Check(xml, KnownDiagram);
 
@@ -130,20 +130,69 @@ public class ContentCheckTests
         var xml = Doc(Guide1,
             Card("1.00", "D", "All Topics", "NA", ""),
             Card("1.01", "D", "C", "Eleven cells?"),
-            Card("1.01", "D", "C", "Blank explanation?", explanation: "  ", key: "n-2"),
-            Card("1.01", "D", "C", "Explained, no key?", explanation: "Because."),
-            Card("1.01", "D", "C", "First?", explanation: "Because.", key: "n-1"),
-            Card("1.01", "D", "C", "Same key?", explanation: "Because.", key: "n-1"),
-            Card("1.01", "D", "C", "Fine?", explanation: "Because.", key: "n-3"));
+            Card("1.01", "D", "C", "Blank explanation?", explanation: "  ", key: "n-2", topic: "Agency"),
+            Card("1.01", "D", "C", "Explained, no key?", explanation: "Because.", topic: "Agency"),
+            Card("1.01", "D", "C", "First?", explanation: "Because.", key: "n-1", topic: "Agency"),
+            Card("1.01", "D", "C", "Same key?", explanation: "Because.", key: "n-1", topic: "Agency"),
+            Card("1.01", "D", "C", "Fine?", explanation: "Because.", key: "n-3", topic: "Agency"));
 
         var result = ContentCheck.Check(xml, KnownDiagram);
 
         // Header 1, guide 2, NA 3; the rows that lack something are 4 to 6 and 8.
         Assert.Equal(
             ["4: question has no explanation (cell 12)", "4: question has no key (cell 13)",
+             "4: question has no topic (cell 14)",
              "5: question has no explanation (cell 12)", "6: question has no key (cell 13)",
              "8: key 'n-1' repeats the key of row 7"],
             result.Problems.Select(p => $"{p.Row}: {p.Message}"));
+    }
+
+    // Sections 1 and 10 only: a gap tells a lookup of real sections from a numeric range.
+    private static readonly LawSheet TwoSections =
+        LawSheet.Parse("# Sheet\n\nIntro.\n\n## 1. The Commission\n- Seven members.\n\n## 10. Trust (escrow) accounts\n- Deposit.\n");
+
+    [Theory]
+    [InlineData("Real estate math", null)]
+    [InlineData("Leasing and property management", null)]
+    [InlineData("BV-10", null)]
+    [InlineData("BV-1", null)]
+    [InlineData(null, "question has no topic (cell 14)")]
+    [InlineData("", "question has no topic (cell 14)")]
+    [InlineData("   ", "question has no topic (cell 14)")]
+    [InlineData("real estate math", "topic 'real estate math' is neither")]
+    [InlineData("Real estate math ", "is neither")]
+    [InlineData("Math", "is neither")]
+    [InlineData("BV-2", "topic 'BV-2' is neither")]
+    [InlineData("BV-11", "is neither")]
+    [InlineData("BV-010", "is neither")]
+    [InlineData("bv-10", "is neither")]
+    [InlineData("BV-", "is neither")]
+    [InlineData("BV-1,10", "is neither")]
+    public void EveryQuestionNeedsAKnownTopic(string? topic, string? problem)
+    {
+        var row = Card("1.01", "D", "C", "Which?", "1", "a", "b", "c", "d", explanation: "Because.", key: "n-1");
+        var xml = Doc(Guide1, Card("1.00", "D", "All Topics", "NA", ""), topic == null ? row : [.. row, topic]);
+
+        var result = ContentCheck.Check(xml, KnownDiagram, TwoSections);
+
+        if (problem == null)
+            Assert.True(result.Passed, string.Join("\n", result.Problems));
+        else
+            Assert.Contains(problem, Assert.Single(result.Problems).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheShippedSheetHasItsNumberedSectionsWithTheirBullets()
+    {
+        var sheet = LawSheet.Shipped;
+        Assert.Equal(Enumerable.Range(1, sheet.Sections.Count), sheet.Sections.Select(s => s.Number));
+        var trust = sheet.ForTopic("BV-10");
+        Assert.NotNull(trust);
+        Assert.Equal("Trust (escrow) accounts", trust.Title);
+        // A bullet's continuation lines are joined to it.
+        Assert.Contains(trust.Bullets, b => b.StartsWith("Earnest money and other funds", StringComparison.Ordinal)
+            && b.EndsWith("\"escrow account\".", StringComparison.Ordinal));
+        Assert.Null(sheet.ForTopic("BV-0"));
     }
 
     [Fact]

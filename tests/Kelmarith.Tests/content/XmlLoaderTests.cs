@@ -62,16 +62,19 @@ public class XmlLoaderTests
     }
 
     [Fact]
-    public void The_explanation_and_key_cells_ride_along_and_leave_the_record_cells_as_they_were()
+    public void The_explanation_key_and_topic_cells_ride_along_and_leave_the_record_cells_as_they_were()
     {
         string[] eleven = ["1.01", "D", "S", "Q", "1", "a", "b", "", "", "ImgX", "7"];
-        var records = Load(Doc(eleven, [.. eleven, "Why."], [.. eleven, "Why.", "nat-001", "later"], [.. eleven, "", ""]));
+        var records = Load(Doc(eleven, [.. eleven, "Why."], [.. eleven, "Why.", "nat-001", "BV-10", "later"],
+            [.. eleven, "", "", ""], [.. eleven, "Why.", "nat-002", "Real estate math"]));
 
-        Assert.Equal(4, records.Count);
+        Assert.Equal(5, records.Count);
         foreach (var sd in records)
             Assert.Equal(("", "ImgX", "7", "Q"), (sd.sAns3, sd.sImgName, sd.sStreakCode, sd.sQuestion));
-        Assert.Equal([null, "Why.", "Why.", null], records.Select(r => r.sExplanation));
-        Assert.Equal([null, null, "nat-001", null], records.Select(r => r.sKey));
+        Assert.Equal([null, "Why.", "Why.", null, "Why."], records.Select(r => r.sExplanation));
+        Assert.Equal([null, null, "nat-001", null, "nat-002"], records.Select(r => r.sKey));
+        // The topic is cell 14 exactly: the cell after it is not taken for it, an empty one reads as none.
+        Assert.Equal([null, null, "BV-10", null, "Real estate math"], records.Select(r => r.sTopic));
     }
 
     [Fact]

@@ -42,7 +42,10 @@ internal static class AppFixture
     public static void ResetState()
     {
         GlobalController.ResetToDefaults();
+        Kelmarith.Scheduling.ScheduleSettings.Reset();
         ReadWriteGameData.isException = false;
+        ReadWriteGameData.HoldSaves(null);
+        Kelmarith.Storage.UnsavedWork.Clear();
         ReadWriteGameData.OpenTemporary = p => new FileStream(p, FileMode.CreateNew, FileAccess.Write, FileShare.None);
     }
 

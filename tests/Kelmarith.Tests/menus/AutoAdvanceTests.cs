@@ -57,6 +57,44 @@ public class AutoAdvanceTests
     }
 
     [Fact]
+    public void A_practice_question_gone_back_to_starts_no_countdown()
+    {
+        var host = Open(QuizHost.Test(3), moveAfter: 1, moveAfterSec: 3);
+        host.ClickAnswer("right");
+        host.Advance(3.5);
+        Assert.Equal("2 of 3", Count(host));
+        host.Click("BtnPrev");
+        Assert.Equal("1 of 3", Count(host));
+        host.Advance(8);
+        Assert.Equal("1 of 3", Count(host));
+    }
+
+    [Fact]
+    public void The_after_answer_countdown_shows_its_seconds_by_next_and_a_key_or_a_press_on_the_card_holds_it()
+    {
+        var host = Open(QuizHost.Test(4), moveAfter: 1, moveAfterSec: 3);
+        Assert.Null(host.Find("PanelCountdown"));
+        host.ClickAnswer("right");
+        host.Step(1);
+        Assert.Equal("Next in 3 s", host.TextOf("TxtCountdown"));
+        host.Advance(1);
+        Assert.Equal("Next in 2 s", host.TextOf("TxtCountdown"));
+        host.Press(Key.Down);
+        host.Advance(5);
+        Assert.Equal("1 of 4", Count(host));
+        Assert.Equal("Paused", host.TextOf("TxtCountdown"));
+
+        // The next card answered counts down again, and a press on the card holds it too.
+        host.Click("BtnNext");
+        Assert.Null(host.Find("PanelCountdown"));
+        host.ClickAnswer("right");
+        host.Step(1);
+        host.Click("QuestionText");
+        host.Advance(5);
+        Assert.Equal("2 of 4", Count(host));
+    }
+
+    [Fact]
     public void The_quiz_countdown_warns_at_three_two_one_moves_on_and_gives_the_next_question_a_fresh_length()
     {
         var host = Open(QuizHost.Test(3), moveAfter: 0, moveAfterSec: 3, quiz: 1, quizSec: 10);

@@ -36,7 +36,7 @@ public class GuideLookupTests
     [InlineData("0.30|1|Three|NA|||||||0", "+3.01", false)]
     public void TheCheckRefusesCodesTheMenusCannotFind(string guide, string code, bool passes)
     {
-        var result = ContentCheck.Check(Doc(guide, $"{code}|D|Chapter|Question?|1|Yes|No|||| 0|Why.|k-1"), _ => true);
+        var result = ContentCheck.Check(Doc(guide, $"{code}|D|Chapter|Question?|1|Yes|No|||| 0|Why.|k-1|Agency"), _ => true);
         Assert.True(result.Passed == passes, string.Join("; ", result.Problems));
     }
 

@@ -121,13 +121,11 @@ public class NavigationTests
     }
 
     [Fact]
-    public void RateOnTheDesktopOpensNothingAndSaysWhere()
+    public void RateOnTheDesktopOpensTheProjectPageWithNoPhoneWording()
     {
         using var host = MenuHost.Start();
         host.Click("BtnRate");
-        Assert.Empty(host.Platform.OpenedUrls);
-        Assert.Contains("app store", host.TextOf("TxtToast"));
-        host.Advance(3.5);
+        Assert.Equal(["https://kelmarith.example.org/"], host.Platform.OpenedUrls);
         Assert.Null(host.Find("TxtToast"));
     }
 

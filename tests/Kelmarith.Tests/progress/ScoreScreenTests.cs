@@ -68,27 +68,27 @@ public sealed class ScoreScreenTests : IDisposable
     [InlineData(null)]
     [InlineData("")]
     [InlineData("XX")]
-    [InlineData("x:10/3/2021|90:10/4/2021")]  // the first score is no number: nothing of the record can be drawn
-    [InlineData("80")]                        // no date at all
-    public void NoReadableHistoryShowsTheNoticeAndOnePointAtToday(string? history)
+    [InlineData("x:10/3/2021")]  // the score is no number
+    [InlineData("80")]           // no date at all
+    public void NoReadableHistoryShowsTheNoticeAndNoPoint(string? history)
     {
         var host = Start(null, ("3", history));
         Assert.True(host.Get("TxtNoData").ActiveSelf);
-        Assert.Equal([(new DateTime(2026, 12, 22), 0.0)], Points(host));
+        Assert.Empty(Points(host));
         Assert.Equal(1, Graph(host).MainDivisionsX);
     }
 
     [Fact]
-    public void TwoEntriesOnTwoDaysGiveTwoPointsAndTwoDivisions_ADamagedEntryEndsItsRecord()
+    public void TwoEntriesOnTwoDaysGiveTwoPointsAndTwoDivisions_ADamagedEntryIsSkipped()
     {
         var host = Start(null, ("3", "80:10/3/2021|90:10/4/2021"), ("5", "70:2026-12-01|oops|75:2026-12-02"));
         Assert.Null(host.Find("TxtNoData"));
         Assert.Equal([(new DateTime(2021, 10, 3), 80.0), (new DateTime(2021, 10, 4), 90.0)], Points(host));
         Assert.Equal(2, Graph(host).MainDivisionsX);
 
-        Pick(host, 2);   // "Final": the point before the damaged entry stays, and one date change still gives one division
-        Assert.Equal([(new DateTime(2026, 12, 1), 70.0)], Points(host));
-        Assert.Equal(1, Graph(host).MainDivisionsX);
+        Pick(host, 2);   // "Final": the damaged entry is skipped, as the summary and the export skip it
+        Assert.Equal([(new DateTime(2026, 12, 1), 70.0), (new DateTime(2026, 12, 2), 75.0)], Points(host));
+        Assert.Equal(2, Graph(host).MainDivisionsX);
         Assert.Null(host.Find("TxtNoData"));
     }
 
@@ -141,8 +141,8 @@ public sealed class ScoreScreenTests : IDisposable
         host.Step(2);
         host.Click("BtnSummary");
         var text = host.TextOf("TxtInfoText");
-        Assert.Contains("3. Mock Exam</b>\nLast score: 70%   Best: 85%\nAttempts: 3   Last taken: 12/15/2026", text);
-        Assert.Contains("5. Final</b>\nNot taken yet", text);
+        Assert.Contains("<b>Mock Exam</b>\nLast score: 70%   Best: 85%\nAttempts: 3   Last taken: 12/15/2026", text);
+        Assert.Contains("<b>Final</b>\nNot taken yet", text);
         Assert.Contains("1.01 Ownership</b>\nFlash cards: 75% on 12/21/2026\nQuiz: not yet", text);
         Assert.Contains("<color=#002868>1.0 National</color>", text);
         Assert.True(text.IndexOf("Overall score", StringComparison.Ordinal) < text.IndexOf("Practice tests", StringComparison.Ordinal));
@@ -158,7 +158,7 @@ public sealed class ScoreScreenTests : IDisposable
         var file = Directory.GetFiles(folder, "score-history-20261222-*.csv").Single();
         Assert.Equal([0xEF, 0xBB, 0xBF], File.ReadAllBytes(file)[..3]);   // marked as UTF-8 for spreadsheet programs
         var csv = File.ReadAllText(file);
-        Assert.Equal("test,date,score\r\n3. Mock Exam,2021-10-03,80\r\n3. Mock Exam,2021-10-04,90\r\n5. Final,2026-12-02,75\r\n", csv);
+        Assert.Equal("test,date,score\r\nMock Exam,2021-10-03,80\r\nMock Exam,2021-10-04,90\r\nFinal,2026-12-02,75\r\n", csv);
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Directory.GetFiles(folder, "score-graph-20261222-*.png").Single()));
         Assert.Equal("Mock Exam", images.Title);
         Assert.Contains(folder, host.TextOf("TxtExportResult"));

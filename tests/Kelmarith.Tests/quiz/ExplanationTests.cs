@@ -50,7 +50,7 @@ public class ExplanationTests
     }
 
     [Theory]
-    [InlineData(false, false)]
+    [InlineData(false, true)]
     [InlineData(true, true)]
     public void ACardWithoutOneShowsNoneAndARevisitShowsItAsJudged(bool quiz, bool shownOnReturn)
     {
@@ -68,7 +68,7 @@ public class ExplanationTests
 
         host.Click("BtnPrev");
         Assert.Equal("Q", host.Question());
-        // A flash card opens afresh; a judged quiz question comes back locked and explained.
+        // A judged card, flash or quiz, comes back locked and explained.
         Assert.Equal(shownOnReturn, Explanation(host) != null);
     }
 

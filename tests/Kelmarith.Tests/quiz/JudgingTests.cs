@@ -140,7 +140,7 @@ public class JudgingTests
     }
 
     [Fact]
-    public void ARevisitedFlashCardOpensAgainAndANewJudgementReplacesTheOld()
+    public void ARevisitedFlashCardShowsItsMarksLockedAndDoesNotScoreAgain()
     {
         using var host = Open(false, "1");
         host.ClickAnswer("wrong");
@@ -149,14 +149,14 @@ public class JudgingTests
         host.Click("BtnPrev");
 
         Assert.Equal("Q", host.Question());
-        Assert.All(host.Shown(), b => Assert.True(host.Interactable(b.Name)));
-        Assert.All(host.Shown(), b => Assert.Null(host.Mark(b.Name)));
+        Assert.All(host.Shown(), b => Assert.False(host.Interactable(b.Name)));
+        Assert.Equal("cross", host.MarkOf("wrong"));
+        Assert.Equal("check", host.MarkOf("right"));
         Assert.NotNull(host.Find("ImgAnswerMarker"));
+        // Shown again, not answered now: no after-answer countdown starts.
         Assert.False(GlobalController.bHasBeenAnswered);
-
-        host.ClickAnswer("right");
-        Assert.Equal("50%", host.TextOf("ScoreValue"));
-        Assert.True(Assert.Single(host.Questions().scoreTrackerList, t => t.bHasBeenAnswered).bCorrect);
+        Assert.Equal("0%", host.TextOf("ScoreValue"));
+        Assert.False(Assert.Single(host.Questions().scoreTrackerList, t => t.bHasBeenAnswered).bCorrect);
     }
 
     [Fact]

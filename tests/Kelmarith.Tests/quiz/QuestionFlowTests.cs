@@ -72,14 +72,13 @@ public class QuestionFlowTests
     [Fact]
     public void AsManyButtonsShowAsTheQuestionHasAnswers()
     {
-        // Flash cards open again when revisited, so each question can be shown and marked twice.
         using var host = QuizHost.Open(QuizHost.Doc(
             QuizHost.TestCard("two", code: "1.01"),
             QuizHost.TestCard("four", a3: "wrong 3", a4: "wrong 4", code: "1.01"),
             QuizHost.TestCard("three", a3: "wrong 3", code: "1.01")), "FlashScene", "1", "01");
         var counts = new Dictionary<string, List<(string Name, string Caption)>>();
-        // Each question twice: every load, a revisit after marks included, starts with more or fewer buttons and no marks.
-        for (int i = 0; i < 6; i++)
+        // Each question once: every load starts with more or fewer buttons and no marks.
+        for (int i = 0; i < 3; i++)
         {
             counts[host.Question()] = host.Shown();
             Assert.All(host.Shown(), b => Assert.Null(host.Mark(b.Name)));

@@ -70,19 +70,21 @@ public class RunArithmeticTests
     }
 
     [Theory]
-    // right, run length, shown label, score in the results message
-    [InlineData(5, 8, 62, 62)]
-    [InlineData(7, 8, 88, 87)]
-    [InlineData(2, 3, 67, 66)]
-    [InlineData(1, 3, 33, 33)]
-    [InlineData(3, 8, 38, 37)]
-    [InlineData(0, 3, 0, 0)]
-    [InlineData(4, 4, 100, 100)]
-    public void ScoreRoundsHalvesToEvenAndTheMessageTruncates(int right, int total, int label, int message)
+    // right, run length, the one score shown and stored
+    [InlineData(5, 8, 62)]
+    [InlineData(7, 8, 88)]
+    [InlineData(2, 3, 67)]
+    [InlineData(1, 3, 33)]
+    [InlineData(3, 8, 38)]
+    [InlineData(0, 3, 0)]
+    [InlineData(4, 4, 100)]
+    // 0.5% and 69.5%: halves go to the even neighbour
+    [InlineData(1, 200, 0)]
+    [InlineData(139, 200, 70)]
+    [InlineData(3, 200, 2)]
+    public void ScoreRoundsHalvesToEven(int right, int total, int score)
     {
-        var p = ResultBands.Percent(right, total);
-        Assert.Equal(label, ResultBands.Rounded(p));
-        Assert.Equal(message, (int)p);
+        Assert.Equal(score, ResultBands.Rounded(ResultBands.Percent(right, total)));
     }
 
     [Theory]

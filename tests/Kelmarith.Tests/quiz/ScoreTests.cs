@@ -29,11 +29,11 @@ public class ScoreTests
     private static GameData TestRecord() => GlobalController.gameDataSet.gameDataList.Single(g => g.sDomain == "3" && g.sSubdomain == "1");
 
     [Theory]
-    // run length, right answers, the score label, the score in the message
+    // run length, right answers, the score label, the score in the message: one rounding for both
     [InlineData(8, 5, "62%", 62)]
-    [InlineData(8, 7, "88%", 87)]
-    [InlineData(3, 2, "67%", 66)]
-    public void TheLabelRoundsAndTheResultsMessageTruncates(int n, int right, string label, int message)
+    [InlineData(8, 7, "88%", 88)]
+    [InlineData(3, 2, "67%", 67)]
+    public void TheLabelAndTheResultsMessageShowTheSameRoundedScore(int n, int right, string label, int message)
     {
         using var host = OpenTest(n);
         Answer(host, Enumerable.Range(0, n).Select(i => i < right).ToArray());
@@ -134,6 +134,44 @@ public class ScoreTests
         Assert.Null(host.Find("ImgAnswerMarker"));
         Answer(host, true, true, true);
         Assert.Equal("100%", host.TextOf("ScoreValue"));
+    }
+
+    [Theory]
+    // national right of 6, state right of 4, the pass line (70 exactly is a pass)
+    [InlineData(4, 3, "Pass")]
+    [InlineData(4, 2, "Below the pass mark (70%)")]
+    public void TheResultsPanelSaysPassOrNotAndCountsRightPerPortion(int national, int state, string verdict)
+    {
+        string[] Card(string q, string topic) => [.. QuizHost.TestCard(q, explanation: "why"), "k-" + q, topic];
+        var cards = Enumerable.Range(1, 6).Select(i => Card("N" + i, "Financing"))
+            .Concat(Enumerable.Range(1, 4).Select(i => Card("S" + i, "BV-" + i))).ToArray();
+        using var host = QuizHost.Open(QuizHost.Doc(cards), options: new HeadlessOptions { Now = Now });
+        while (host.Find("ResultsPanel") == null)
+        {
+            var q = host.Question();
+            int n = int.Parse(q[1..], System.Globalization.CultureInfo.InvariantCulture);
+            host.ClickAnswer(n <= (q[0] == 'N' ? national : state) ? "right" : "wrong");
+            if (host.Find("ResultsPanel") == null) host.Click("BtnNext");
+        }
+        var right = national + state;
+        Assert.Equal(verdict + "\n" + right + " of 10 right\nNational " + national + " of 6, Brevania " + state + " of 4",
+            host.TextOf("TxtResultsVerdict"));
+        Assert.StartsWith("Your final score is " + right * 10 + ". \n", host.TextOf("TxtResultsMsg"));
+    }
+
+    [Fact]
+    public void EveryRunIsOneAttemptAndTheRecordKeepsTheBestThoughTheHistoryKeepsOneScoreADay()
+    {
+        using var host = OpenTest(2);
+        Answer(host, true, true);
+        host.Click("BtnTryAgain");
+        Answer(host, true, false);
+        host.Click("BtnRecord");
+        var record = TestRecord();
+        Assert.Equal(("2", "100", "50:2026-12-22"), (record.sNoQuizAttempts, record.sScore, record.sHistory));
+        var summary = Kelmarith.Progress.ScoreSummary.Build(["3"]);
+        Assert.Contains("Best: 100%", summary);
+        Assert.Contains("Attempts: 2", summary);
     }
 
     [Fact]

@@ -224,4 +224,11 @@ public class SettingsScreenTests
         AppFixture.Start(settings: store);
         Assert.Equal((loaded, loaded, loaded), (GS_MoveAfterSec, GS_FlashAutoMoveSec, GS_QuizAutoMoveSec));
     }
+
+    [Theory]
+    [InlineData(1, "1 Second")]
+    [InlineData(2, "2 Seconds")]
+    [InlineData(0, "0 Seconds")]
+    public void A_length_of_one_reads_in_the_singular(float value, string text) =>
+        Assert.Equal(text, Kelmarith.Settings.SettingsController.SecondsText(value));
 }

@@ -31,12 +31,14 @@ public class HostileScoreValuesProperties
             ReadWriteGameData.WriteToBinaryFile(Path.Combine(dir, "GameDataSet.bin"), gameDataSet);
             writer.Dispose();
 
-            using var host = AppFixture.Start(dataFolder: dir);
+            var host = AppFixture.Start(dataFolder: dir);
             foreach (var domain in new[] { "DomainBtn1", "DomainBtn2", "DomainBtn3" })
                 if (host.Find(domain) != null) host.Click(domain);
             host.Click("DomainBtn1");
             host.Click("BtnLaunch");
             host.Step(5);
+            // The host and the study log's worker let go of the folder before it goes.
+            host.Dispose();
             Directory.Delete(dir, recursive: true);
         }, iter: 60, threads: 1);
     }

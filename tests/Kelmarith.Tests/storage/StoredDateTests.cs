@@ -38,7 +38,8 @@ public class StoredDateTests
         Assert.Equal(Day, Read(Day.ToString("G", CultureInfo.CurrentCulture)));
         Assert.Equal(Day, Read("12/22/2026"));
         // Cut locale dates ("2026. 12. 22." cut at its first blank) must not be completed from today.
-        foreach (var bad in new[] { "2026.", "22.", "", " ", "NA", "not a date", "2026-13-40" })
+        // Two digit groups are no full date: they would be completed from the current year.
+        foreach (var bad in new[] { "2026.", "22.", "", " ", "NA", "not a date", "2026-13-40", "12/22", "2026. 12.", "22 Dec" })
             Assert.False(StoredDate.TryParse(bad, out _), bad);
     });
 

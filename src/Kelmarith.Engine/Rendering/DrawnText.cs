@@ -1,0 +1,7 @@
+namespace Kelmarith.Engine;
+
+/// <summary>
+/// One label as the last frame drew it: the box its lines take (Ink), its own rectangle, the clip it is
+/// drawn in (null: none), and whether the lines ran past the rectangle (cut).
+/// </summary>
+public sealed record DrawnText(SceneObject Object, Rect Ink, Rect Box, Rect? Clip, bool Overflows, bool InOverlay);
