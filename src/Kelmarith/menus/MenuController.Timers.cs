@@ -83,7 +83,8 @@ public sealed partial class MenuController
     {
         // Only question screens have a Next to press.
         if (!IsQuestionScene(CurrentScene)) return;
-        if (GS_MoveAfterAnswer == 1 && bHasBeenAnswered && bRunOnce && !bMoveAfterPaused)
+        // After the judgement, then its explanation: the countdown starts once the reader can see why.
+        if (GS_MoveAfterAnswer == 1 && bHasBeenAnswered && bRunOnce && !bMoveAfterPaused && ExplanationShown())
         {
             bRunOnce = false;
             StartRoutine(MoveAfterTimer());
@@ -101,6 +102,15 @@ public sealed partial class MenuController
     }
 
     public IEnumerator MoveAfterTimer() => Run(Countdown.MoveAfter);
+
+    private Quiz.AnswerBtnController? answers;
+
+    // A screen without answer buttons has no explanation to wait for.
+    private bool ExplanationShown()
+    {
+        answers ??= Engine.Scene.FindObjectOfType<Quiz.AnswerBtnController>();
+        return answers?.bExplanationShown ?? true;
+    }
 
     /// <summary>Keeps its own rhythm: a manual Next neither restarts nor stops it.</summary>
     public IEnumerator FlashMoveAfterTimer() => Run(Countdown.Flash);

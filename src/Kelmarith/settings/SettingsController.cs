@@ -81,9 +81,9 @@ public sealed class SettingsController : Behaviour
         if (label != null && slider != null) label.Value = SecondsText(slider.Value);
     }
 
-    /// <summary>"1 Second", "10 Seconds".</summary>
+    /// <summary>"1 second", "10 Seconds".</summary>
     public static string SecondsText(float value) =>
-        value.ToString(CultureInfo.CurrentCulture) + (value == 1 ? " Second" : " Seconds");
+        value.ToString(CultureInfo.CurrentCulture) + (value == 1 ? " second" : " Seconds");
 
     private static int OnOff(Toggle? t) => t?.IsOn == true ? 1 : 0;
 

@@ -226,7 +226,7 @@ public class SettingsScreenTests
     }
 
     [Theory]
-    [InlineData(1, "1 Second")]
+    [InlineData(1, "1 second")]
     [InlineData(2, "2 Seconds")]
     [InlineData(0, "0 Seconds")]
     public void A_length_of_one_reads_in_the_singular(float value, string text) =>
