@@ -99,6 +99,7 @@ public static class QuestionScreens
         var panelColors = controller.AddComponent(new ExtraPanelColorController());
 
         qc.rtResultsPanel = ResultsPanel(root, qc, panelColors);
+        if (which == EnumSceneName.Flash) qc.runEnd = RunEndPanel.Build(root, qc);
         mc.tfQuitPanel = QuitPanel(root, mc, panelColors);
         qc.txtQuitMsg = panelColors.txtQuitMsg;
     }

@@ -22,7 +22,7 @@ public class ScoreTests
         {
             if (host.Find("ResultsPanel") != null) break;
             host.ClickAnswer(r ? "right" : "wrong");
-            if (host.Find("ResultsPanel") == null) host.Click("BtnNext");
+            if (host.Find("ResultsPanel") == null) host.NextCard();
         }
     }
 
@@ -151,7 +151,7 @@ public class ScoreTests
             var q = host.Question();
             int n = int.Parse(q[1..], System.Globalization.CultureInfo.InvariantCulture);
             host.ClickAnswer(n <= (q[0] == 'N' ? national : state) ? "right" : "wrong");
-            if (host.Find("ResultsPanel") == null) host.Click("BtnNext");
+            if (host.Find("ResultsPanel") == null) host.NextCard();
         }
         var right = national + state;
         Assert.Equal(verdict + "\n" + right + " of 10 right\nNational " + national + " of 6, Brevania " + state + " of 4",
@@ -261,7 +261,7 @@ public class ScoreTests
         var recordSub = domain == "3" ? "1" : sub;
         var record = GlobalController.gameDataSet.gameDataList.Single(g => g.sDomain == domain && g.sSubdomain == recordSub);
         record.sFlashCAA = record.sQuizCAA = "90";
-        for (int i = 0; i < 15; i++) host.Click("BtnNext");
+        for (int i = 0; i < 15; i++) host.NextCard();
         host.ClickAnswer("wrong");
         host.Click("BtnNext");
 
