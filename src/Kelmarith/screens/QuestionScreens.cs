@@ -269,16 +269,20 @@ public static class QuestionScreens
         qc.txtResultsVerdict = ScreenKit.Label(card, "TxtResultsVerdict", 24, 58, 360, 84, "", 18, TextAlign.Center,
             FontStyle.Bold, sPopUpBkgColor);
         qc.txtResultsVerdict.MinFontSize = 13;
-        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 146, 360, 130, "", 20, TextAlign.Center, color: sPopUpBkgColor);
+        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 146, 360, 130, "", 20, TextAlign.Center, color: sPopUpBkgColor,
+            valign: VerticalAlign.Top);
         msg.GameObject.Tag = "ResultsMsg";
         msg.MinFontSize = 14;
         colors.txtResultMsg = msg;
         colors.btnQuit2 = ScreenKit.CardButton(card, "BtnRecord", 24, 300, 172, 56, "Save & Exit",
             () => qc.OnClickShowResultsController("RECORD"));
+        qc.btnRecord = colors.btnQuit2;
         colors.btnTryAgain = ScreenKit.CardButton(card, "BtnTryAgain", 212, 300, 172, 56, "Try Again",
             () => qc.OnClickShowResultsController("TRYAGAIN"));
         var review = ReviewPanel.Build(root, qc, layer);
         ScreenKit.CardButton(card, "BtnReview", 24, 368, 360, 52, "Review", review.Open);
+        // The panel ends the test: it has no Escape, the ring starts on its first button.
+        ScreenKit.PanelKeyList(layer, null);
         layer.SetActive(false);
         return layer;
     }
@@ -293,7 +297,7 @@ public static class QuestionScreens
             () => mc.OnClickQuitQuizPanel("QUIT"));
         colors.btnCancel = ScreenKit.CardButton(card, "BtnCancel", 212, 160, 172, 56, "Keep Going",
             () => mc.OnClickQuitQuizPanel("CANCEL"));
-        ScreenKit.CancelWith(layer, colors.btnCancel);
+        ScreenKit.CancelWith(layer, colors.btnCancel, "keep going with the test");
         layer.SetActive(false);
         return layer;
     }

@@ -38,7 +38,7 @@ public static class RateUsPanel
         rc.btnRate = ScreenKit.TextButton(card, "BtnRateNow", 208, 254, 160, 54, "Rate Now", rc.OnClickRate);
         rc.txtBtnLater = rc.btnLater.GameObject.GetComponentInChildren<Text>();
         rc.txtBtnRate = rc.btnRate.GameObject.GetComponentInChildren<Text>();
-        ScreenKit.CancelWith(layer, rc.btnLater);
+        ScreenKit.CancelWith(layer, rc.btnLater, "later");
         layer.SetActive(false);
         return rc;
     }

@@ -45,7 +45,9 @@ public static class ReviewPanel
 
         float backY = CardH - BackH - Pad;
         var back = ScreenKit.TextButton(card, "BtnReviewBack", Pad, backY, CardW - 2 * Pad, BackH, "Back", review.Back);
-        ScreenKit.CancelWith(layer, back);
+        ScreenKit.CancelWith(layer, back, "back to the results");
+        ScreenKit.PanelKeyList(layer, "back to the results", ("Up / Down", "scroll the list a little"),
+            ("PgUp / PgDn", "scroll it a screen"), ("Home / End", "go to its start / end"));
         layer.SetActive(false);
         return review;
     }

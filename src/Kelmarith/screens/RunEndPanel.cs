@@ -28,6 +28,7 @@ public static class RunEndPanel
             end.MissedOnly);
         ScreenKit.CardButton(card, "BtnRunEndBack", Pad, 404, w, 52, "Back", end.Back);
         layer.GetComponent<ModalLayer>()!.OnEscape = end.Close;
+        ScreenKit.PanelKeyList(layer, "carry on from the first card");
         layer.SetActive(false);
         return end;
     }

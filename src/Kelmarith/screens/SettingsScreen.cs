@@ -183,7 +183,7 @@ public static class SettingsScreen
         yesImage.OutlineColor = Danger;
         yesImage.OutlineWidth = 3;
         var no = ScreenKit.CardButton(card, "BtnNoCancel", 212, 206, 172, 56, "Cancel", sc.OnClickNoCancel);
-        ScreenKit.CancelWith(layer, no);
+        ScreenKit.CancelWith(layer, no, "cancel: nothing is erased");
         colors.txtBtn1 = yes.GameObject.FindChild("Label")!.GetComponent<Text>();
         colors.txtBtn2 = no.GameObject.FindChild("Label")!.GetComponent<Text>();
         layer.SetActive(false);

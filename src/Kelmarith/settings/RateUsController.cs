@@ -57,7 +57,8 @@ public sealed class RateUsController : Behaviour
         tfRateUsPanel.SetActive(bShow);
         if (!bShow) return;
         ColorController();
-        if (btnRate != null) Engine.Focused = btnRate;
+        // Later by default: an Enter meant for the menu behind must never rate.
+        if (btnLater != null) Engine.Focused = btnLater;
     }
 
     /// <summary>One step now, then one a second; the decision falls when the timer has run out.</summary>

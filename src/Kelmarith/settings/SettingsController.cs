@@ -37,6 +37,8 @@ public sealed class SettingsController : Behaviour
         rtAreYouSurePanel?.SetActive(false);
         rtErasedPanel?.SetActive(false);
         LoadSettings();
+        if (bFocusThemeBox && ddTheme != null) Engine.Focused = ddTheme;
+        bFocusThemeBox = false;
     }
 
     /// <summary>Shows the stored settings. The controls are set quietly: opening the screen changes nothing.</summary>
@@ -70,6 +72,7 @@ public sealed class SettingsController : Behaviour
         if (chosen == GS_Theme) return;
         Themes.Apply(chosen);
         Store(EnumGameSettings.THEME, chosen);
+        bFocusThemeBox = Engine.Focused == ddTheme;
         Engine.LoadScene(MenuController.GetSceneNames(EnumSceneName.Settings));
     }
 

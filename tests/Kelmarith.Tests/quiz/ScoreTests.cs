@@ -160,6 +160,28 @@ public class ScoreTests
     }
 
     [Fact]
+    public void TheMessageClosesUpUnderTheVerdictWhetherOrNotThePortionLineShows()
+    {
+        float MessageDrop(bool topics)
+        {
+            string[] Card(string q, string topic) =>
+                topics ? [.. QuizHost.TestCard(q, explanation: "why"), "k-" + q, topic] : QuizHost.TestCard(q);
+            using var host = QuizHost.Open(QuizHost.Doc(Card("N1", "Financing"), Card("S1", "BV-1")), options: new HeadlessOptions { Now = Now });
+            Answer(host, true, true);
+            host.Step(1);
+            Assert.Equal(topics ? 3 : 2, host.TextOf("TxtResultsVerdict").Split('\n').Length);
+            var verdict = host.Get("TxtResultsVerdict").WorldRect;
+            var message = host.Get("TxtResultsMsg").WorldRect;
+            // No empty line's room between them, and the message keeps its room above the buttons.
+            Assert.InRange(message.Y - verdict.Bottom, 0, 12);
+            Assert.True(message.Bottom <= host.Get("BtnRecord").WorldRect.Y);
+            return message.Y - verdict.Y;
+        }
+        float withTopics = MessageDrop(true), without = MessageDrop(false);
+        Assert.True(without < withTopics - 20, $"the message sits {without} below the verdict without topics, {withTopics} with");
+    }
+
+    [Fact]
     public void EveryRunIsOneAttemptAndTheRecordKeepsTheBestThoughTheHistoryKeepsOneScoreADay()
     {
         using var host = OpenTest(2);

@@ -74,7 +74,11 @@ public class RateUsTests
         Assert.Equal(Color.White, host.Get("BtnRateNow").GetComponentInChildren<Text>()!.Color);
         Assert.Equal(Color.White, host.Get("BtnLater").GetComponentInChildren<Text>()!.Color);
         Assert.Throws<InvalidOperationException>(() => host.Click("BtnLaunch"));
-        Assert.Equal("BtnRateNow", host.Engine.Focused?.GameObject.Name);
+        // Later has the ring: an Enter meant for the menu closes the prompt and rates nothing.
+        Assert.Equal("BtnLater", host.Engine.Focused?.GameObject.Name);
+        host.Press(Key.Enter);
+        Assert.False(Shown(host));
+        Assert.Empty(host.Engine.TakeUrls());
     }
 
     [Theory]

@@ -110,16 +110,30 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void Lengths_are_stored_as_whole_seconds_and_the_arrow_keys_move_the_slider_last_used()
+    public void Lengths_are_stored_as_whole_seconds_and_the_arrow_keys_move_the_slider_with_the_ring()
     {
         var (host, store) = OpenSettings();
         Set(host, "SldQuizAuto", "45");
         Assert.Equal(("45 Seconds", 45, 45), (host.TextOf("TxtQuizAuto"), GS_QuizAutoMoveSec, store.GetInt("SEC_QUIZAUTO", -1)));
 
+        // Last set but without the ring: the arrows leave it alone.
+        host.Press(Key.Right);
+        Assert.Equal("45 Seconds", host.TextOf("TxtQuizAuto"));
+        // The ring walks down to the flash slider (Up and Down move it as Tab does), and the arrows move that one.
+        while (host.Engine.Focused?.GameObject.Name != "SldFlashAuto") host.Press(Key.Down);
+        var flash = host.TextOf("TxtFlashAuto");
         host.Press(Key.Right);
         host.Press(Key.Right);
         host.Press(Key.Left);
-        Assert.Equal(("46 Seconds", 46), (host.TextOf("TxtQuizAuto"), store.GetInt("SEC_QUIZAUTO", -1)));
+        Assert.NotEqual(flash, host.TextOf("TxtFlashAuto"));
+        Assert.Equal(GS_FlashAutoMoveSec, store.GetInt("SEC_FLASHAUTO", -1));
+        Assert.Equal(("45 Seconds", 45), (host.TextOf("TxtQuizAuto"), store.GetInt("SEC_QUIZAUTO", -1)));
+        // With the ring on a toggle the arrows change no slider.
+        host.Press(Key.Down);
+        Assert.Equal("TglQuizAuto", host.Engine.Focused?.GameObject.Name);
+        var before = GS_FlashAutoMoveSec;
+        host.Press(Key.Right);
+        Assert.Equal(before, GS_FlashAutoMoveSec);
 
         // A slider that is not held to whole steps shows its value and stores the whole seconds, fraction dropped.
         var slider = host.Get("SldMoveAfter").GetComponent<Slider>()!;
