@@ -327,6 +327,6 @@ public class ScoreTests
         host.Click("BtnRecord");
         Assert.Equal("20", TestRecord().sStreak);
         host.Click("DomainBtn3");
-        Assert.Equal("Correct Streak : 20", host.TextOf("TxtStreak"));
+        Assert.Equal("Correct streak: 20", host.TextOf("TxtStreak"));
     }
 }

@@ -155,4 +155,27 @@ public class RateUsTests
     {
         Assert.Equal(white, RateUsController.Contrasting(new Color(r, g, b)) == Color.White);
     }
+
+    [Theory]
+    [InlineData(PlatformKind.Android, "in the app store")]
+    [InlineData(PlatformKind.Other, "on the project's page")]
+    public void The_prompt_names_where_rate_now_leads(PlatformKind platform, string where) =>
+        Assert.Contains("rate it " + where + ".", Kelmarith.Settings.RateUsController.PromptText(platform));
+
+    [Fact]
+    public void No_screen_of_the_desktop_speaks_of_a_phone_or_its_store()
+    {
+        var host = Run(new MemoryKeyValueStore(), PlatformKind.Other);
+        var channel = new AutomationChannel(host);
+        foreach (var scene in new[] { "MainScene2", "DomainScene", "InfoScene", "ScoreScene", "SettingsScene", "FlashScene", "QuizScene" })
+        {
+            Assert.Equal("ok", channel.Execute("load " + scene));
+            host.Step(3);
+            // Rate, where shown, with whatever it says after.
+            if (scene == "MainScene2" && host.Find("BtnRate") != null) host.Click("BtnRate");
+            var dump = channel.Execute("dump");
+            foreach (var word in new[] { "phone", "app store", "tap " })
+                Assert.DoesNotContain(word, dump, StringComparison.OrdinalIgnoreCase);
+        }
+    }
 }
