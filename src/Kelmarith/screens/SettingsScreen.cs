@@ -30,7 +30,8 @@ public static class SettingsScreen
         var colors = new SettingsColorController();
 
         Heading(body, "TxtSoundHeading", 8, "Sound and look");
-        sc.tgSounds = ToggleRow(body, "TglSounds", 30, "Sound effects", sc.OnToggleClickSound, colors, 1);
+        sc.tgSounds = ToggleRow(body, "TglSounds", 30, SettingsController.SoundsLabel, sc.OnToggleClickSound, colors, 1);
+        sc.txtSounds = sc.tgSounds.GameObject.FindChild("Label")!.GetComponent<Text>();
         sc.ddTheme = ThemeRow(body, sc, 76);
         Rule(body, "RuleSound", 124);
 
