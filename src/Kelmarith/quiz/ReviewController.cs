@@ -133,7 +133,7 @@ public sealed class ReviewController : Behaviour
         o.AnchorMin = o.AnchorMax = new System.Numerics.Vector2(0, 1);
         o.OffsetMin = new System.Numerics.Vector2(14, -10 - ThumbH);
         o.OffsetMax = new System.Numerics.Vector2(14 + ThumbW, -10);
-        o.AddComponent(new Image { Color = Themes.Current.DiagramCard, CornerRadius = 8, OutlineColor = Themes.Current.Outline, OutlineWidth = 1 });
+        o.AddComponent(new Image { Color = Themes.Current.DiagramFrame, CornerRadius = 8, OutlineColor = Themes.Current.Outline, OutlineWidth = 1 });
         o.AddComponent<Button>().OnClick.AddListener(() => ShowDiagram(sprite));
         o.CreateChild("Picture").Stretch(4, 4, 4, 4)
             .AddComponent(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false, HideWithoutSprite = true });

@@ -17,7 +17,7 @@ public static class QuestionScreens
 {
     private const float CardX = 12, CardY = 100, CardW = 456, CardH = BarLayout.Top - CardY - 8;
     private const float DiagramW = 440, DiagramH = 240;
-    private const float StackPadX = 14, CaptionLeft = 16, CaptionRight = 54;
+    private const float StackPadX = 14, CaptionLeft = 16, CaptionRight = 16;
     private static Color Outline => ScreenKit.Outline;
     private static ThemePalette Theme => Themes.Current;
 
@@ -214,6 +214,7 @@ public static class QuestionScreens
             o.AddComponent(new AnswerButtonView
             {
                 caption = caption, face = face, marker = markImage, fCaptionWidth = width - CaptionLeft - CaptionRight, fMinHeight = 52,
+                fCaptionLeft = CaptionLeft, fCaptionRight = CaptionRight,
             });
             buttons[i] = b;
         }
@@ -237,7 +238,7 @@ public static class QuestionScreens
         // Above the scrolling answers, so the enlarged picture covers them rather than hiding behind them.
         frame.Overlay = true;
         // Diagrams are drawn dark on white: their card stays light in every theme.
-        frame.AddComponent(new Image { Color = Theme.DiagramCard, CornerRadius = 10, OutlineColor = Outline, OutlineWidth = 1 });
+        frame.AddComponent(new Image { Color = Theme.DiagramFrame, CornerRadius = 10, OutlineColor = Outline, OutlineWidth = 1 });
         var toggle = frame.AddComponent(new Button { HighlightedTint = Color.White, PressedTint = new Color(0.95f, 0.95f, 0.95f) });
         toggle.OnClick.AddListener(viewer.OnDiagramClick);
         var picture = frame.CreateChild("ImgDiagram").Stretch(ibc.fPictureInset, ibc.fPictureInset, ibc.fPictureInset, ibc.fPictureInset)

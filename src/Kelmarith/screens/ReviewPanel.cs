@@ -18,6 +18,8 @@ public static class ReviewPanel
     public static ReviewController Build(SceneObject root, QuestionController qc, SceneObject resultsPanel)
     {
         var layer = ScreenKit.ModalLayer(root, "PanelReview");
+        // Opaque: the screen's title would show half through a dimmed layer above the card.
+        layer.GetComponent<Image>()!.Color = ScreenKit.Backdrop;
         var review = layer.AddComponent(new ReviewController
         {
             questions = qc, resultsPanel = resultsPanel, fItemWidth = ItemW, fTextWidth = ItemW - 14 - MarkRoom,
@@ -57,7 +59,7 @@ public static class ReviewPanel
     private static void DiagramView(SceneObject reviewLayer, ReviewController review)
     {
         var layer = ScreenKit.ModalLayer(reviewLayer, "PanelReviewDiagram");
-        var card = ScreenKit.Panel(layer, "PanelReviewDiagramCard", 8, 200, 464, 330, Themes.Current.DiagramCard, 14, blocks: true);
+        var card = ScreenKit.Panel(layer, "PanelReviewDiagramCard", 8, 200, 464, 330, Themes.Current.DiagramFrame, 14, blocks: true);
         card.AddComponent<Button>().OnClick.AddListener(review.HideDiagram);
         review.imgDiagramView = card.CreateChild("ImgReviewDiagramBig").Stretch(8, 8, 8, 8)
             .AddComponent(new Image { PreserveAspect = true, RaycastTarget = false, HideWithoutSprite = true });
