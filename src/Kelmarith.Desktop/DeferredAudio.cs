@@ -19,5 +19,8 @@ internal sealed class DeferredAudio : IAudioOutput, IDisposable
 
     public void Stop(AudioSource source) => device?.Stop(source);
 
+    // Asking is what opens it: the settings screen says whether sounds can be heard at all.
+    public bool HasDevice => Open().HasDevice;
+
     public void Dispose() => (device as IDisposable)?.Dispose();
 }

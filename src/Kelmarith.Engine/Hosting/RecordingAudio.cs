@@ -15,4 +15,7 @@ public sealed class RecordingAudio : IAudioOutput
     }
 
     public void Stop(AudioSource source) => Playing.Remove(source);
+
+    /// <summary>Set false to act as a machine without a sound device.</summary>
+    public bool HasDevice { get; set; } = true;
 }

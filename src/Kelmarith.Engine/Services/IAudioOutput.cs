@@ -5,4 +5,7 @@ public interface IAudioOutput
 {
     void Play(AudioSource source, AudioClip clip, float volume);
     void Stop(AudioSource source);
+
+    /// <summary>Whether a sound device opened; without one every play is silent.</summary>
+    bool HasDevice => true;
 }

@@ -5,4 +5,5 @@ public sealed class SilentAudio : IAudioOutput
 {
     public void Play(AudioSource source, AudioClip clip, float volume) { }
     public void Stop(AudioSource source) { }
+    public bool HasDevice => false;
 }

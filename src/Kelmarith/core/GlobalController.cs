@@ -67,6 +67,8 @@ public static class GlobalController
     public static bool bIsTimerRunning;
     public static bool bSkipSoundOnLoad;
     public static bool bShowResultsPanel;
+    /// <summary>A theme was chosen by keyboard: the settings screen, opened again in it, puts the ring back on the box.</summary>
+    public static bool bFocusThemeBox;
     public static string sAppTitle;
     public static string sVersion;
     public static string sUpdatedWhen;
@@ -137,6 +139,7 @@ public static class GlobalController
         bIsTimerRunning = false;
         bSkipSoundOnLoad = true;
         bShowResultsPanel = false;
+        bFocusThemeBox = false;
         sAppTitle = "Kelmarith";
         sVersion = "1.0";
         sUpdatedWhen = "February 2021";

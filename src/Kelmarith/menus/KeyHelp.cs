@@ -24,6 +24,8 @@ public static class KeyHelp
             case EnumSceneName.Main:
                 rows.Add(("Up / Down", "choose a topic or practice test"));
                 rows.Add(("Enter", "start the chosen one"));
+                // Nothing to go back to: Escape here only closes a panel, and Exit ends the app.
+                rows.Add(("Escape", "close a panel or list (Exit ends the app)"));
                 break;
             case EnumSceneName.Domains or EnumSceneName.Subdomains:
                 rows.Add(("Up / Down", "choose a chapter"));
@@ -54,7 +56,14 @@ public static class KeyHelp
                 rows.Add(("Escape", "back to the main menu"));
                 break;
             case EnumSceneName.Settings:
-                rows.Add(("Left / Right", "move the slider last used by a second"));
+                rows.Add(("Up / Down", "move the ring, as Tab does"));
+                rows.Add(("Left / Right", "move the slider with the ring by a second"));
+                rows.Add(("Escape", "back"));
+                break;
+            case EnumSceneName.Info or EnumSceneName.Score:
+                rows.Add(("Up / Down", scene == EnumSceneName.Score ? "scroll the summary a little" : "scroll the page a little"));
+                rows.Add(("PgUp / PgDn", "scroll it a screen"));
+                rows.Add(("Home / End", "go to its start / end"));
                 rows.Add(("Escape", "back"));
                 break;
             default:

@@ -14,6 +14,8 @@ public sealed class KeyHelpController : Behaviour
     private const float RowHeight = 30, CardX = 20, CardW = 440;
 
     private SceneObject? holder;
+    // Where the ring was before the list opened: closing the list puts it back.
+    private Selectable? focusBefore;
 
     public bool IsOpen => holder is { ActiveInHierarchy: true };
 
@@ -32,21 +34,23 @@ public sealed class KeyHelpController : Behaviour
         return true;
     }
 
-    public void Open()
+    /// <summary>The list of the screen on show, or the given rows (those of a panel over it).</summary>
+    public void Open(IReadOnlyList<(string Keys, string Does)>? panelRows = null)
     {
         Close();
+        focusBefore = Engine.Focused;
         // A root of its own, made last, so it lies above every other panel of the screen.
         holder = Engine.Scene.CreateObject("KeyHelp");
         holder.Stretch();
-        var layer = ScreenKit.ModalLayer(holder, PanelName);
-        var rows = KeyHelp.For(Law.LawController.IsShowing(Engine.Scene) ? EnumSceneName.Law : CurrentScene);
+        var layer = ScreenKit.ModalLayer(holder, PanelName, keyHelp: false);
+        var rows = panelRows ?? KeyHelp.For(Law.LawController.IsShowing(Engine.Scene) ? EnumSceneName.Law : CurrentScene);
         float h = 70 + rows.Count * RowHeight + 80;
         var card = ScreenKit.Panel(layer, "PanelKeysCard", CardX, Math.Max(12, (BarTop - h) / 2), CardW, h, ScreenKit.Card, 18,
             blocks: true);
         var image = card.GetComponent<Image>()!;
         image.OutlineColor = ScreenKit.Outline;
         image.OutlineWidth = 2;
-        ScreenKit.Label(card, "TxtKeysTitle", 20, 14, CardW - 40, 40, "Keys on this screen", 24, TextAlign.Center,
+        ScreenKit.Label(card, "TxtKeysTitle", 20, 14, CardW - 40, 40, panelRows != null ? "Keys on this panel" : "Keys on this screen", 24, TextAlign.Center,
             FontStyle.Bold);
         var list = card.CreateChild("TxtKeysList").SetRect(20, 64, CardW - 40, rows.Count * RowHeight);
         for (int i = 0; i < rows.Count; i++)
@@ -64,8 +68,11 @@ public sealed class KeyHelpController : Behaviour
 
     public void Close()
     {
-        if (holder != null) Engine.Scene.Destroy(holder);
+        if (holder == null) return;
+        Engine.Scene.Destroy(holder);
         holder = null;
+        Engine.Focused = focusBefore;
+        focusBefore = null;
     }
 
     private static float BarTop => BarLayout.Top;

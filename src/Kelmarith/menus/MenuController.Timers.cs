@@ -1,5 +1,6 @@
 using System.Collections;
 using Kelmarith.Engine;
+using Kelmarith.Screens;
 using Kelmarith.Settings;
 using static Kelmarith.Core.GlobalController;
 
@@ -17,10 +18,14 @@ public sealed partial class MenuController
     // One number per kind; a running countdown whose number is no longer current has been retired.
     private readonly int[] nCountdownRuns = new int[3];
 
-    /// <summary>The timed modes run at least a second, so a stored 0 cannot press Next on every frame.</summary>
-    public static int FlashLength => Math.Max(1, GS_FlashAutoMoveSec);
-    public static int QuizLength => Math.Max(1, GS_QuizAutoMoveSec);
-    public static int MoveAfterLength => Math.Max(0, GS_MoveAfterSec);
+    /// <summary>
+    /// The lengths in use are those the settings sliders can show: a stored length outside a slider's range
+    /// is used as the slider shows it. The timed modes run at least a second, so a stored 0 cannot press Next
+    /// on every frame.
+    /// </summary>
+    public static int FlashLength => Math.Clamp(GS_FlashAutoMoveSec, SettingsScreen.FlashMin, SettingsScreen.FlashMax);
+    public static int QuizLength => Math.Clamp(GS_QuizAutoMoveSec, SettingsScreen.QuizMin, SettingsScreen.QuizMax);
+    public static int MoveAfterLength => Math.Clamp(GS_MoveAfterSec, SettingsScreen.MoveAfterMin, SettingsScreen.MoveAfterMax);
 
     /// <summary>The seconds left of the running countdowns, shown by Next.</summary>
     public SceneObject? goCountdown;
@@ -83,7 +88,8 @@ public sealed partial class MenuController
     {
         // Only question screens have a Next to press.
         if (!IsQuestionScene(CurrentScene)) return;
-        if (GS_MoveAfterAnswer == 1 && bHasBeenAnswered && bRunOnce && !bMoveAfterPaused)
+        // After the judgement, then its explanation: the countdown starts once the reader can see why.
+        if (GS_MoveAfterAnswer == 1 && bHasBeenAnswered && bRunOnce && !bMoveAfterPaused && ExplanationShown())
         {
             bRunOnce = false;
             StartRoutine(MoveAfterTimer());
@@ -101,6 +107,15 @@ public sealed partial class MenuController
     }
 
     public IEnumerator MoveAfterTimer() => Run(Countdown.MoveAfter);
+
+    private Quiz.AnswerBtnController? answers;
+
+    // A screen without answer buttons has no explanation to wait for.
+    private bool ExplanationShown()
+    {
+        answers ??= Engine.Scene.FindObjectOfType<Quiz.AnswerBtnController>();
+        return answers?.bExplanationShown ?? true;
+    }
 
     /// <summary>Keeps its own rhythm: a manual Next neither restarts nor stops it.</summary>
     public IEnumerator FlashMoveAfterTimer() => Run(Countdown.Flash);

@@ -17,7 +17,7 @@ public sealed class DomainAnalytics : Behaviour
     public Image? imgOverallScore;
     public Image? imgLaunchBtn;
 
-    private const string NoDate = "-";
+    private const string NoDate = "not yet";
 
     public override void Start()
     {
@@ -69,12 +69,12 @@ public sealed class DomainAnalytics : Behaviour
         }
         string accuracy = sum < 1 ? "0" : Average(sum, count);
         Set(txtDomainTitle, title);
-        Set(txtNoQuestions, sDomainSelected == "1" ? "Questions : " + "80" + " out of " + questions : "No. of Questions : " + questions);
-        Set(txtFlashCAA, "Accuracy : " + accuracy + "%");
-        Set(txtQuizCAA, "Accuracy :");
-        Set(txtStreak, "Correct Streak : " + best);
-        Set(txtLastFlashReview, last is { } day ? "Last Review : " + StoredDate.Show(day) : "Last Review : TBD");
-        Set(txtLastQuizReview, "Last Review :");
+        Set(txtNoQuestions, sDomainSelected == "1" ? Line("Questions", "80 of " + questions) : Line("Questions", Whole(questions)));
+        Set(txtFlashCAA, Line("Accuracy", accuracy + "%"));
+        Set(txtQuizCAA, "Accuracy:");
+        Set(txtStreak, Line("Correct streak", Whole(best)));
+        Set(txtLastFlashReview, Line("Last review", last is { } day ? StoredDate.Show(day) : NoDate));
+        Set(txtLastQuizReview, "Last review:");
         ShowQuizLines(false);
     }
 
@@ -93,10 +93,10 @@ public sealed class DomainAnalytics : Behaviour
             lastQuiz = g.sLastQuizReview;
         }
         Set(txtDomainTitle, title);
-        Set(txtNoQuestions, "No. of Questions : " + questions);
-        Set(txtFlashCAA, "Accuracy : " + Percent(accuracy));
-        Set(txtStreak, "Correct Streak : " + best);
-        Set(txtLastFlashReview, lastQuiz == "NA" ? "Last Review : TBD" : "Last Review : " + ShownDate(lastQuiz));
+        Set(txtNoQuestions, Line("Questions", Whole(questions)));
+        Set(txtFlashCAA, Line("Accuracy", Percent(accuracy)));
+        Set(txtStreak, Line("Correct streak", Whole(best)));
+        Set(txtLastFlashReview, Line("Last review", ShownDate(lastQuiz)));
         // The quiz lines belong to the chapter view; here they would stand bare.
         ShowQuizLines(false);
     }
@@ -135,12 +135,12 @@ public sealed class DomainAnalytics : Behaviour
         }
         Set(txtDomainTitle, title);
         Set(txtNoQuestions, sDomainSelected == "1" && sSubDoaminSelected == "00"
-            ? "Questions : " + "80" + " out of " + questions : "No. of Questions : " + questions);
-        Set(txtFlashCAA, "Accuracy : " + Percent(flash));
-        Set(txtQuizCAA, "Accuracy : " + Percent(quiz));
-        Set(txtStreak, "Correct Streak : " + best);
-        Set(txtLastFlashReview, "Last Review : " + ShownDate(lastFlash));
-        Set(txtLastQuizReview, "Last Review : " + ShownDate(lastQuiz));
+            ? Line("Questions", "80 of " + questions) : Line("Questions", Whole(questions)));
+        Set(txtFlashCAA, Line("Accuracy", Percent(flash)));
+        Set(txtQuizCAA, Line("Accuracy", Percent(quiz)));
+        Set(txtStreak, Line("Correct streak", Whole(best)));
+        Set(txtLastFlashReview, Line("Last review", ShownDate(lastFlash)));
+        Set(txtLastQuizReview, Line("Last review", ShownDate(lastQuiz)));
         // A chapter that was never quizzed has nothing to say on the quiz lines.
         ShowQuizLines(quiz != "" || (lastQuiz is { Length: > 0 } and not "NA"));
     }
@@ -157,6 +157,11 @@ public sealed class DomainAnalytics : Behaviour
 
     private static void Set(Text? t, string value) { if (t != null) t.Value = value; }
 
+    /// <summary>Every figure of the panel in one style: "Questions: 20", "Last review: not yet".</summary>
+    public static string Line(string label, string value) => label + ": " + value;
+
+    private static string Whole(int n) => n.ToString(CultureInfo.InvariantCulture);
+
     // Counts and percentages are whole numbers held as text; anything else counts as nothing.
     private static int Num(string? s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
@@ -166,7 +171,7 @@ public sealed class DomainAnalytics : Behaviour
     // Never recorded reads 0%, as the badges do.
     private static string Percent(string value) => (value == "" ? "0" : value) + "%";
 
-    // A review date in the user's locale; a dash when there is none, the stored text when it reads as no date.
+    // A review date in the user's locale; "not yet" when there is none, the stored text when it reads as no date.
     private static string ShownDate(string? stored)
     {
         if (string.IsNullOrEmpty(stored) || stored == "NA") return NoDate;

@@ -47,8 +47,11 @@ public sealed partial class ScoreController : Behaviour
 
     public void OnClickPanel(string sPanel)
     {
+        // The tab on show cannot be pressed, so a keyboard ring on it moves to the other tab of the row.
+        bool keyboard = Engine.Focused != null && (Engine.Focused == btnChart || Engine.Focused == btnSummary);
         if (sPanel == "SUMMARY") ShowPanel(EnumPanel.SUMMARY);
         else if (sPanel == "CHART") ShowPanel(EnumPanel.CHART);
+        if (keyboard) Engine.Focused = sPanel == "SUMMARY" ? btnChart : btnSummary;
     }
 
     public void OnValueChanged_Dropdown(Dropdown change)

@@ -39,6 +39,12 @@ public sealed class AnswerBtnController : Behaviour
 
     private bool bBringingIntoView;
 
+    /// <summary>
+    /// The judged card's explanation is on show and scrolled into view (or it has none): only then may
+    /// the after-answer countdown start, so the reader gets its whole length.
+    /// </summary>
+    public bool bExplanationShown { get; private set; }
+
     public Button?[] Buttons(EnumPanelType ePT) => ePT == EnumPanelType.tImage
         ? [btnIAns1, btnIAns2, btnIAns3, btnIAns4]
         : [btnAns1, btnAns2, btnAns3, btnAns4];
@@ -229,6 +235,7 @@ public sealed class AnswerBtnController : Behaviour
     {
         var labels = new[] { (txtExplanation, btnRead, EnumPanelType.tQuestion), (txtIExplanation, btnIRead, EnumPanelType.tImage) };
         var section = Law.LawController.SectionFor(sTopic);
+        bool revealing = false;
         foreach (var (label, read, panel) in labels)
         {
             if (label == null) continue;
@@ -242,12 +249,17 @@ public sealed class AnswerBtnController : Behaviour
                 read.GameObject.SetActive(link);
             }
             // A judgement can reveal twice in a frame (the click, then the score's refresh): one scroll is enough.
-            if ((show || link) && !bBringingIntoView)
+            if (!show && !link) continue;
+            revealing = true;
+            if (!bBringingIntoView)
             {
                 bBringingIntoView = true;
                 StartRoutine(BringIntoView(link ? read!.GameObject : label.GameObject, ePT!.Value));
             }
         }
+        // Nothing to reveal counts as shown at once; a reveal counts once it has been scrolled into view.
+        if (ePT == null || revealing) bExplanationShown = false;
+        else bExplanationShown = true;
     }
 
     // Once laid out, the card scrolls the explanation up into view, but never so far that the answers leave the top.
@@ -255,7 +267,10 @@ public sealed class AnswerBtnController : Behaviour
     {
         yield return null;
         bBringingIntoView = false;
-        if (!label.ActiveInHierarchy || label.Parent?.Parent?.GetComponent<ScrollView>() is not { } view) yield break;
+        // Hidden meanwhile: another card came, and its own judgement will reveal again.
+        if (!label.ActiveInHierarchy) yield break;
+        bExplanationShown = true;
+        if (label.Parent?.Parent?.GetComponent<ScrollView>() is not { } view) yield break;
         var first = Buttons(ePT).FirstOrDefault(b => b != null && b.GameObject.ActiveInHierarchy);
         var viewRect = view.GameObject.WorldRect;
         float need = label.WorldRect.Bottom - viewRect.Bottom;

@@ -19,6 +19,8 @@ public sealed partial class QuestionController
     public Text? txtQuitMsg;
     /// <summary>The results panel's pass line, count right and counts per portion.</summary>
     public Text? txtResultsVerdict;
+    /// <summary>The results panel's first button, where the keyboard ring starts.</summary>
+    public Button? btnRecord;
 
     // The score the results panel shows, so a later card load cannot put "no score" over it.
     private int? nShownResultScore;
@@ -105,6 +107,8 @@ public sealed partial class QuestionController
     {
         bShowResultsPanel = true;
         bNextPressedStopTimer = true;
+        // The panel takes the keyboard as it comes up, so Enter presses its first button.
+        if (rtResultsPanel is { ActiveSelf: false } && btnRecord != null) Engine.Focused = btnRecord;
         rtResultsPanel?.SetActive(true);
         if (score == NoScore)
         {
@@ -119,9 +123,23 @@ public sealed partial class QuestionController
     public void UpdateResultsPanelMsg(int score)
     {
         var message = "Your final score is " + Num(score) + ". \n" + ResultsMsgBuilder(score);
-        if (Engine.Scene.FindWithTag("ResultsMsg")?.GetComponent<Text>() is { } label) label.Value = message;
-        if (txtResultsVerdict != null) txtResultsVerdict.Value = VerdictText(score);
+        var label = Engine.Scene.FindWithTag("ResultsMsg")?.GetComponent<Text>();
+        if (label != null) label.Value = message;
+        if (txtResultsVerdict == null) return;
+        var verdict = VerdictText(score);
+        txtResultsVerdict.Value = verdict;
+        // Content without topics has no per-portion line: the message closes up under the lines there are.
+        var box = txtResultsVerdict.GameObject;
+        float height = VerdictLineHeight * (verdict.Count(c => c == '\n') + 1);
+        box.SetRect(box.OffsetMin.X, box.OffsetMin.Y, box.OffsetMax.X - box.OffsetMin.X, height);
+        if (label == null) return;
+        var msg = label.GameObject;
+        float top = box.OffsetMin.Y + height + VerdictGap;
+        msg.SetRect(msg.OffsetMin.X, top, msg.OffsetMax.X - msg.OffsetMin.X, ResultsMsgBottom - top);
     }
+
+    /// <summary>The results card's layout: a verdict line's height, the room under the verdict, where the buttons begin.</summary>
+    public const float VerdictLineHeight = 28, VerdictGap = 10, ResultsMsgBottom = 290;
 
     /// <summary>Pass or not, the count right, and per portion when the run's topics tell it.</summary>
     public string VerdictText(int score)

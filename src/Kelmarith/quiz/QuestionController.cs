@@ -41,6 +41,11 @@ public sealed partial class QuestionController : Behaviour
     /// <summary>Shown instead of a card when the topic has no questions.</summary>
     public SceneObject? goNoQuestions;
 
+    /// <summary>The end-of-run summary of a flash-card screen; null on a quiz screen.</summary>
+    public RunEndController? runEnd;
+    // The summary shows the first time the run comes past its last card, not on every lap.
+    private bool bRunEndShown;
+
     private readonly Dictionary<string, Sprite?> diagrams = new(StringComparer.Ordinal);
     private bool bCardIsImage;
 
@@ -59,6 +64,7 @@ public sealed partial class QuestionController : Behaviour
         nCorrectAnswerStreak = nBestAnswerStreak = nQindex = nQuestionCounter = nScore = 0;
         nShownResultScore = null;
         bAttemptCounted = false;
+        bRunEndShown = false;
         ReviewList.Clear();
 
         CurrentViewMode = enumViewingMode;
@@ -110,11 +116,16 @@ public sealed partial class QuestionController : Behaviour
     public void QuestionNextPrevController(string dir)
     {
         int last = quest.Count - 1;
+        bool pastTheEnd = dir == "NEXT" && quest.Count > 0 && nQindex == last;
         if (dir == "NEXT") nQindex = nQindex + 1 > last ? 0 : nQindex + 1;
         else if (dir == "PREV") nQindex = nQindex - 1 < 0 ? Math.Max(0, last) : nQindex - 1;
         LoadSectionTitle(enumViewingMode);
         PanelFlipAndLoad(nQindex);
         UpdateQuestionCounterLabel();
+        // The run wraps to its first card as before; the summary comes over it once.
+        if (!pastTheEnd || bRunEndShown || runEnd == null) return;
+        bRunEndShown = true;
+        runEnd.Open();
     }
 
     public void UpdateQuestionCounterLabel()

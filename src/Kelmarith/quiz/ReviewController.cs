@@ -22,6 +22,13 @@ public sealed class ReviewController : Behaviour
     public float fItemWidth = 420, fTextWidth = 360;
 
     private readonly List<(ReviewItem Item, SceneObject Row)> rows = [];
+    private readonly Dictionary<string, Sprite?> diagrams = new(StringComparer.Ordinal);
+
+    /// <summary>The diagram of an image question, over the review at full width; built by the layout.</summary>
+    public SceneObject? goDiagramView;
+    public Image? imgDiagramView;
+    /// <summary>A row's diagram thumbnail: its width and height on the reference canvas.</summary>
+    public const float ThumbW = 132, ThumbH = 72;
 
     public IReadOnlyList<ReviewItem> Items => rows.Select(r => r.Item).ToList();
 
@@ -42,6 +49,7 @@ public sealed class ReviewController : Behaviour
 
     public void Back()
     {
+        HideDiagram();
         GameObject.SetActive(false);
         resultsPanel?.SetActive(true);
     }
@@ -107,9 +115,47 @@ public sealed class ReviewController : Behaviour
             VerticalAlignment = VerticalAlign.Top, LineSpacing = 1.1f,
         });
         var height = label.LayoutHeight(fTextWidth, Engine.Services.TextMeasurer);
-        row.StackHeight = MathF.Ceiling(Math.Max(50, height + 20));
+        float thumb = item.Diagram != null ? ThumbH + 10 : 0;
+        if (item.Diagram != null)
+        {
+            label.GameObject.Stretch(14, 10, fItemWidth - 14 - fTextWidth, 10 + thumb);
+            Thumbnail(row, item.Diagram);
+        }
+        row.StackHeight = MathF.Ceiling(Math.Max(50, height + 20 + thumb));
         return row;
     }
+
+    // A small copy of the diagram under the row's text, on the diagrams' own light card; a click enlarges it.
+    private void Thumbnail(SceneObject row, string name)
+    {
+        var sprite = Diagram(name);
+        var o = row.CreateChild("BtnReviewDiagram");
+        o.AnchorMin = o.AnchorMax = new System.Numerics.Vector2(0, 1);
+        o.OffsetMin = new System.Numerics.Vector2(14, -10 - ThumbH);
+        o.OffsetMax = new System.Numerics.Vector2(14 + ThumbW, -10);
+        o.AddComponent(new Image { Color = Themes.Current.DiagramFrame, CornerRadius = 8, OutlineColor = Themes.Current.Outline, OutlineWidth = 1 });
+        o.AddComponent<Button>().OnClick.AddListener(() => ShowDiagram(sprite));
+        o.CreateChild("Picture").Stretch(4, 4, 4, 4)
+            .AddComponent(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false, HideWithoutSprite = true });
+    }
+
+    private Sprite? Diagram(string name)
+    {
+        var resource = "Diagrams/" + name;
+        if (!diagrams.TryGetValue(resource, out var sprite))
+            diagrams[resource] = sprite = Sprite.FromResource(Engine.Services.Resources, resource);
+        return sprite;
+    }
+
+    /// <summary>The thumbnail's diagram enlarged over the review; a click on it, Close or Escape returns to the list.</summary>
+    public void ShowDiagram(Sprite? sprite)
+    {
+        if (goDiagramView == null || imgDiagramView == null) return;
+        imgDiagramView.Sprite = sprite;
+        goDiagramView.SetActive(true);
+    }
+
+    public void HideDiagram() => goDiagramView?.SetActive(false);
 
     /// <summary>The item's text: its mark and place, the question, both answers, and why.</summary>
     public static string Describe(ReviewItem item)

@@ -9,4 +9,8 @@ namespace Kelmarith.Quiz;
 /// <param name="Answered">The question was judged in the run.</param>
 /// <param name="Right">It was judged right.</param>
 public sealed record ReviewItem(int Position, string Question, IReadOnlyList<string> Chosen, IReadOnlyList<string> Correct,
-    string? Explanation, bool Answered, bool Right);
+    string? Explanation, bool Answered, bool Right)
+{
+    /// <summary>The diagram of an image question ("ImgTownship"); null for a text question.</summary>
+    public string? Diagram { get; init; }
+}

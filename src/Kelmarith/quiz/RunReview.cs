@@ -17,7 +17,10 @@ public static class RunReview
             var shown = groups.FirstOrDefault(g => g.nQuestionIdx == id)?.BtnList ?? [];
             var chosen = shown.Where(b => b.bTurnOn).OrderBy(b => b.sIdx, StringComparer.Ordinal).Select(b => b.sAns).ToList();
             items.Add(new ReviewItem(items.Count + 1, record.sQuestion ?? "", chosen, CorrectAnswers(record), record.sExplanation,
-                tracker?.bHasBeenAnswered == true, tracker?.bCorrect == true));
+                tracker?.bHasBeenAnswered == true, tracker?.bCorrect == true)
+            {
+                Diagram = QuestionController.IsQuestionImageType(record) ? record.sImgName : null,
+            });
         }
         return items;
     }

@@ -28,7 +28,7 @@ public static class LawScreen
     {
         var holder = scene.CreateObject("LawLayer");
         holder.Stretch();
-        var layer = ScreenKit.ModalLayer(holder, LayerName);
+        var layer = ScreenKit.ModalLayer(holder, LayerName, keyHelp: false);
         layer.GetComponent<ModalLayer>()!.ArrowsMoveFocus = false;
         layer.GetComponent<Image>()!.Color = ScreenKit.Backdrop;
         var law = Sheet(layer, 0);

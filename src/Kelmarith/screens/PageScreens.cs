@@ -29,6 +29,7 @@ public static class PageScreens
         ScreenKit.TextButton(body, "BtnLaw", 16, 10, 424, 44, "Read the Brevania law fact sheet", mc.OnClickLaw, size: 18);
         var view = body.CreateChild("InfoView").Stretch(4, 62, 4, 4);
         var sv = view.AddComponent(new ScrollView { PaddingLeft = 14, PaddingRight = 16, PaddingTop = 12, PaddingBottom = 16 });
+        view.AddComponent<ScrollKeys>();
         var viewer = view.AddComponent(new Image { Color = Color.Clear });
         var content = view.CreateChild("Content");
         sv.Content = content;

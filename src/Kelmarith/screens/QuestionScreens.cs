@@ -17,7 +17,7 @@ public static class QuestionScreens
 {
     private const float CardX = 12, CardY = 100, CardW = 456, CardH = BarLayout.Top - CardY - 8;
     private const float DiagramW = 440, DiagramH = 240;
-    private const float StackPadX = 14, CaptionLeft = 16, CaptionRight = 54;
+    private const float StackPadX = 14, CaptionLeft = 16, CaptionRight = 16;
     private static Color Outline => ScreenKit.Outline;
     private static ThemePalette Theme => Themes.Current;
 
@@ -99,6 +99,7 @@ public static class QuestionScreens
         var panelColors = controller.AddComponent(new ExtraPanelColorController());
 
         qc.rtResultsPanel = ResultsPanel(root, qc, panelColors);
+        if (which == EnumSceneName.Flash) qc.runEnd = RunEndPanel.Build(root, qc);
         mc.tfQuitPanel = QuitPanel(root, mc, panelColors);
         qc.txtQuitMsg = panelColors.txtQuitMsg;
         Wide(root, ibc, textPanel, imagePanel, notice);
@@ -235,6 +236,7 @@ public static class QuestionScreens
             o.AddComponent(new AnswerButtonView
             {
                 caption = caption, face = face, marker = markImage, fCaptionWidth = width - CaptionLeft - CaptionRight, fMinHeight = 52,
+                fCaptionLeft = CaptionLeft, fCaptionRight = CaptionRight,
             });
             buttons[i] = b;
         }
@@ -262,7 +264,7 @@ public static class QuestionScreens
         // Above the scrolling answers, so the enlarged picture covers them rather than hiding behind them.
         frame.Overlay = true;
         // Diagrams are drawn dark on white: their card stays light in every theme.
-        frame.AddComponent(new Image { Color = Theme.DiagramCard, CornerRadius = 10, OutlineColor = Outline, OutlineWidth = 1 });
+        frame.AddComponent(new Image { Color = Theme.DiagramFrame, CornerRadius = 10, OutlineColor = Outline, OutlineWidth = 1 });
         var toggle = frame.AddComponent(new Button { HighlightedTint = Color.White, PressedTint = new Color(0.95f, 0.95f, 0.95f) });
         toggle.OnClick.AddListener(viewer.OnDiagramClick);
         var picture = frame.CreateChild("ImgDiagram").Stretch(ibc.fPictureInset, ibc.fPictureInset, ibc.fPictureInset, ibc.fPictureInset)
@@ -294,16 +296,20 @@ public static class QuestionScreens
         qc.txtResultsVerdict = ScreenKit.Label(card, "TxtResultsVerdict", 24, 58, 360, 84, "", 18, TextAlign.Center,
             FontStyle.Bold, sPopUpBkgColor);
         qc.txtResultsVerdict.MinFontSize = 13;
-        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 146, 360, 130, "", 20, TextAlign.Center, color: sPopUpBkgColor);
+        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 146, 360, 130, "", 20, TextAlign.Center, color: sPopUpBkgColor,
+            valign: VerticalAlign.Top);
         msg.GameObject.Tag = "ResultsMsg";
         msg.MinFontSize = 14;
         colors.txtResultMsg = msg;
         colors.btnQuit2 = ScreenKit.CardButton(card, "BtnRecord", 24, 300, 172, 56, "Save & Exit",
             () => qc.OnClickShowResultsController("RECORD"));
+        qc.btnRecord = colors.btnQuit2;
         colors.btnTryAgain = ScreenKit.CardButton(card, "BtnTryAgain", 212, 300, 172, 56, "Try Again",
             () => qc.OnClickShowResultsController("TRYAGAIN"));
         var review = ReviewPanel.Build(root, qc, layer);
         ScreenKit.CardButton(card, "BtnReview", 24, 368, 360, 52, "Review", review.Open);
+        // The panel ends the test: it has no Escape, the ring starts on its first button.
+        ScreenKit.PanelKeyList(layer, null);
         layer.SetActive(false);
         return layer;
     }
@@ -318,7 +324,7 @@ public static class QuestionScreens
             () => mc.OnClickQuitQuizPanel("QUIT"));
         colors.btnCancel = ScreenKit.CardButton(card, "BtnCancel", 212, 160, 172, 56, "Keep Going",
             () => mc.OnClickQuitQuizPanel("CANCEL"));
-        ScreenKit.CancelWith(layer, colors.btnCancel);
+        ScreenKit.CancelWith(layer, colors.btnCancel, "keep going with the test");
         layer.SetActive(false);
         return layer;
     }

@@ -30,15 +30,13 @@ public static class RateUsPanel
         ScreenKit.Label(header, "TxtRateTitle", 16, 72, 360, 32, "Enjoying " + AppTitle + "?", 22, TextAlign.Center,
             FontStyle.Bold, ScreenKit.OnPrimary);
 
-        rc.txtMainText = ScreenKit.Label(card, "TxtRateMessage", 24, 124, 344, 110,
-            "If " + AppTitle + " helps you prepare for the exam, please take a moment to rate it in the app store."
-            + " It helps other candidates find it.", 17, TextAlign.Center);
+        rc.txtMainText = ScreenKit.Label(card, "TxtRateMessage", 24, 124, 344, 110, "", 17, TextAlign.Center);
 
         rc.btnLater = ScreenKit.TextButton(card, "BtnLater", 24, 254, 160, 54, "Later", rc.OnClickLater);
         rc.btnRate = ScreenKit.TextButton(card, "BtnRateNow", 208, 254, 160, 54, "Rate Now", rc.OnClickRate);
         rc.txtBtnLater = rc.btnLater.GameObject.GetComponentInChildren<Text>();
         rc.txtBtnRate = rc.btnRate.GameObject.GetComponentInChildren<Text>();
-        ScreenKit.CancelWith(layer, rc.btnLater);
+        ScreenKit.CancelWith(layer, rc.btnLater, "later");
         layer.SetActive(false);
         return rc;
     }

@@ -18,6 +18,8 @@ public static class ReviewPanel
     public static ReviewController Build(SceneObject root, QuestionController qc, SceneObject resultsPanel)
     {
         var layer = ScreenKit.ModalLayer(root, "PanelReview");
+        // Opaque: the screen's title would show half through a dimmed layer above the card.
+        layer.GetComponent<Image>()!.Color = ScreenKit.Backdrop;
         var review = layer.AddComponent(new ReviewController
         {
             questions = qc, resultsPanel = resultsPanel, fItemWidth = ItemW, fTextWidth = ItemW - 14 - MarkRoom,
@@ -45,9 +47,26 @@ public static class ReviewPanel
 
         float backY = CardH - BackH - Pad;
         var back = ScreenKit.TextButton(card, "BtnReviewBack", Pad, backY, CardW - 2 * Pad, BackH, "Back", review.Back);
-        ScreenKit.CancelWith(layer, back);
+        ScreenKit.CancelWith(layer, back, "back to the results");
+        ScreenKit.PanelKeyList(layer, "back to the results", ("Up / Down", "scroll the list a little"),
+            ("PgUp / PgDn", "scroll it a screen"), ("Home / End", "go to its start / end"));
+        DiagramView(layer, review);
         layer.SetActive(false);
         return review;
+    }
+
+    /// <summary>A layer of its own over the review: the diagram on its light card across the canvas, and Close.</summary>
+    private static void DiagramView(SceneObject reviewLayer, ReviewController review)
+    {
+        var layer = ScreenKit.ModalLayer(reviewLayer, "PanelReviewDiagram");
+        var card = ScreenKit.Panel(layer, "PanelReviewDiagramCard", 8, 200, 464, 330, Themes.Current.DiagramFrame, 14, blocks: true);
+        card.AddComponent<Button>().OnClick.AddListener(review.HideDiagram);
+        review.imgDiagramView = card.CreateChild("ImgReviewDiagramBig").Stretch(8, 8, 8, 8)
+            .AddComponent(new Image { PreserveAspect = true, RaycastTarget = false, HideWithoutSprite = true });
+        var close = ScreenKit.TextButton(layer, "BtnReviewDiagramClose", 154, 546, 172, 52, "Close", review.HideDiagram);
+        ScreenKit.CancelWith(layer, close, "back to the review");
+        layer.SetActive(false);
+        review.goDiagramView = layer;
     }
 
     /// <summary>The filter row: its caption on the left, the box with its tick on the right; the whole row switches.</summary>

@@ -96,6 +96,7 @@ public static class ScoreScreen
         var view = panel.CreateChild("SummaryView").Stretch(4, 0, 4, 0);
         var viewer = view.AddComponent(new Image { Color = ScreenKit.Card, RaycastTarget = true });
         var sv = view.AddComponent(new ScrollView { PaddingLeft = 12, PaddingRight = 14, PaddingTop = 6, PaddingBottom = 12 });
+        view.AddComponent<Kelmarith.Menus.ScrollKeys>();
         var content = view.CreateChild("Content");
         sv.Content = content;
         var text = content.CreateChild("TxtInfoText").AddComponent(new Text

@@ -72,7 +72,7 @@ public static class ScreenKit
     /// (modal panels sit on it). Escape presses <paramref name="escapeButton"/> when given, or
     /// <see cref="CancelWith"/> sets it once the panel's buttons exist.
     /// </summary>
-    public static SceneObject ModalLayer(SceneObject parent, string name, Button? escapeButton = null)
+    public static SceneObject ModalLayer(SceneObject parent, string name, Button? escapeButton = null, bool keyHelp = true)
     {
         var o = parent.CreateChild(name);
         o.Overlay = true;
@@ -82,10 +82,23 @@ public static class ScreenKit
         o.ColumnWidth = LayoutModes.ReferenceWidth;
         o.AddComponent(new Image { Color = Themes.Current.Dim });
         o.AddComponent(new Kelmarith.Engine.ModalLayer { EscapeButton = escapeButton });
+        // F1 on a panel lists its keys; the key list itself, and panels that list their own, opt out.
+        if (keyHelp) o.AddComponent<Menus.PanelKeys>();
         return o;
     }
 
-    /// <summary>Escape on the modal layer presses the button (the panel's cancel).</summary>
-    public static void CancelWith(SceneObject layer, Button? button) =>
+    /// <summary>Escape on the modal layer presses the button (the panel's cancel); the key list says what that does.</summary>
+    public static void CancelWith(SceneObject layer, Button? button, string escapeDoes = "close the panel")
+    {
         layer.GetComponent<Kelmarith.Engine.ModalLayer>()!.EscapeButton = button;
+        if (layer.GetComponent<Menus.PanelKeys>() is { } keys) keys.sEscapeDoes = escapeDoes;
+    }
+
+    /// <summary>What Escape does on the panel and its extra keys, as its F1 list tells them.</summary>
+    public static void PanelKeyList(SceneObject layer, string? escapeDoes, params (string Keys, string Does)[] extra)
+    {
+        if (layer.GetComponent<Menus.PanelKeys>() is not { } keys) return;
+        keys.sEscapeDoes = escapeDoes;
+        keys.extra = [.. extra];
+    }
 }

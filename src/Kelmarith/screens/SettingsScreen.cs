@@ -33,7 +33,8 @@ public static class SettingsScreen
         var colors = new SettingsColorController();
 
         Heading(body, "TxtSoundHeading", 8, "Sound and look");
-        sc.tgSounds = ToggleRow(body, "TglSounds", 30, "Sound effects", sc.OnToggleClickSound, colors, 1);
+        sc.tgSounds = ToggleRow(body, "TglSounds", 30, SettingsController.SoundsLabel, sc.OnToggleClickSound, colors, 1);
+        sc.txtSounds = sc.tgSounds.GameObject.FindChild("Label")!.GetComponent<Text>();
         sc.ddTheme = ThemeRow(body, sc, 76);
         Rule(body, "RuleSound", 124);
 
@@ -211,7 +212,7 @@ public static class SettingsScreen
         yesImage.OutlineColor = Danger;
         yesImage.OutlineWidth = 3;
         var no = ScreenKit.CardButton(card, "BtnNoCancel", 212, 206, 172, 56, "Cancel", sc.OnClickNoCancel);
-        ScreenKit.CancelWith(layer, no);
+        ScreenKit.CancelWith(layer, no, "cancel: nothing is erased");
         colors.txtBtn1 = yes.GameObject.FindChild("Label")!.GetComponent<Text>();
         colors.txtBtn2 = no.GameObject.FindChild("Label")!.GetComponent<Text>();
         layer.SetActive(false);

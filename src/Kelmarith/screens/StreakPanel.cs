@@ -15,7 +15,7 @@ public static class StreakPanel
         var sc = p.AddComponent<StreakController>();
         sc.txtGroupLabel = ScreenKit.Label(p, "TxtStreakGroup", 16, 6, 132, 18, "DAILY STREAK", 12,
             style: FontStyle.Bold);
-        sc.txtStreakDays = ScreenKit.Label(p, "TxtStreakDays", 16, 24, 132, 30, "Days : 0", 22, style: FontStyle.Bold);
+        sc.txtStreakDays = ScreenKit.Label(p, "TxtStreakDays", 16, 24, 132, 30, "Days: 0", 22, style: FontStyle.Bold);
 
         var marks = new Image[7];
         for (int i = 0; i < marks.Length; i++)

@@ -57,10 +57,20 @@ public sealed class RateUsController : Behaviour
         tfRateUsPanel.SetActive(bShow);
         if (!bShow) return;
         ColorController();
-        if (btnRate != null) Engine.Focused = btnRate;
+        if (txtMainText != null) txtMainText.Value = PromptText(Engine.Services.Platform.Kind);
+        // Later by default: an Enter meant for the menu behind must never rate.
+        if (btnLater != null) Engine.Focused = btnLater;
     }
 
     /// <summary>One step now, then one a second; the decision falls when the timer has run out.</summary>
+    /// <summary>Where Rate Now leads: the phone's app store, or on a desktop the project's page.</summary>
+    public static string PromptText(PlatformKind kind)
+    {
+        var where = kind is PlatformKind.Android or PlatformKind.IOS ? "in the app store" : "on the project's page";
+        return "If " + AppTitle + " helps you prepare for the exam, please take a moment to rate it " + where + "."
+            + " It helps other candidates find it.";
+    }
+
     public IEnumerator DelayShowTimer()
     {
         for (bool first = true; ; first = false)

@@ -17,6 +17,9 @@ public sealed class SettingsController : Behaviour
     public Toggle? tgSounds, tgMoveAfterAnswer, tgFlashAutoMove, tgQuizAutoMove;
     public Slider? slMoveSecondsAfterAnswer, slFlashAutoMove, slQuizAutoMove;
     public Text? txtMoveAfterAnswer, txtFlashAutoMove, txtQuizAutoMove;
+    /// <summary>The sound row's label: it says so when no sound device opened.</summary>
+    public Text? txtSounds;
+    public const string SoundsLabel = "Sound effects", NoDevice = " (no sound device)";
     public SceneObject? rtAreYouSurePanel;
     /// <summary>The colour theme, by its stored number.</summary>
     public Dropdown? ddTheme;
@@ -37,6 +40,9 @@ public sealed class SettingsController : Behaviour
         rtAreYouSurePanel?.SetActive(false);
         rtErasedPanel?.SetActive(false);
         LoadSettings();
+        if (txtSounds != null) txtSounds.Value = SoundsLabel + (Engine.Services.Audio.HasDevice ? "" : NoDevice);
+        if (bFocusThemeBox && ddTheme != null) Engine.Focused = ddTheme;
+        bFocusThemeBox = false;
     }
 
     /// <summary>Shows the stored settings. The controls are set quietly: opening the screen changes nothing.</summary>
@@ -52,6 +58,7 @@ public sealed class SettingsController : Behaviour
         ShowLength(txtMoveAfterAnswer, slMoveSecondsAfterAnswer);
         ShowLength(txtFlashAutoMove, slFlashAutoMove);
         ShowLength(txtQuizAutoMove, slQuizAutoMove);
+        ShowModeLengths();
         // The theme in use is shown, not chosen again: the change handler stays quiet meanwhile.
         showingTheme = true;
         if (ddTheme != null) ddTheme.Value = Themes.Valid(GS_Theme);
@@ -70,7 +77,28 @@ public sealed class SettingsController : Behaviour
         if (chosen == GS_Theme) return;
         Themes.Apply(chosen);
         Store(EnumGameSettings.THEME, chosen);
+        bFocusThemeBox = Engine.Focused == ddTheme;
         Engine.LoadScene(MenuController.GetSceneNames(EnumSceneName.Settings));
+    }
+
+    /// <summary>A length belongs to its mode: while the mode is off its slider and length look, and are, disabled.</summary>
+    public void ShowModeLengths()
+    {
+        Enable(slMoveSecondsAfterAnswer, txtMoveAfterAnswer, tgMoveAfterAnswer?.IsOn == true);
+        Enable(slFlashAutoMove, txtFlashAutoMove, tgFlashAutoMove?.IsOn == true);
+        Enable(slQuizAutoMove, txtQuizAutoMove, tgQuizAutoMove?.IsOn == true);
+    }
+
+    private const float OffAlpha = 0.35f;
+
+    private static void Enable(Slider? slider, Text? label, bool on)
+    {
+        if (slider == null) return;
+        slider.Interactable = on;
+        float alpha = on ? 1 : OffAlpha;
+        foreach (var image in slider.GameObject.Children.SelectMany(c => c.SelfAndDescendants()).Select(o => o.GetComponent<Image>()))
+            if (image != null) image.Color = image.Color.WithAlpha(alpha);
+        if (label != null) label.Color = label.Color.WithAlpha(alpha);
     }
 
     // A store that cannot be read answers "no value": the settings in use are shown instead.
@@ -81,9 +109,9 @@ public sealed class SettingsController : Behaviour
         if (label != null && slider != null) label.Value = SecondsText(slider.Value);
     }
 
-    /// <summary>"1 Second", "10 Seconds".</summary>
+    /// <summary>"1 second", "10 Seconds".</summary>
     public static string SecondsText(float value) =>
-        value.ToString(CultureInfo.CurrentCulture) + (value == 1 ? " Second" : " Seconds");
+        value.ToString(CultureInfo.CurrentCulture) + (value == 1 ? " second" : " Seconds");
 
     private static int OnOff(Toggle? t) => t?.IsOn == true ? 1 : 0;
 
@@ -106,6 +134,7 @@ public sealed class SettingsController : Behaviour
         Play(SoundController.SoundType.SELECT);
         GS_MoveAfterAnswer = OnOff(tgMoveAfterAnswer);
         Store(EnumGameSettings.MOVEAFTER, GS_MoveAfterAnswer);
+        ShowModeLengths();
         if (GS_MoveAfterAnswer != 1) return;
         if (tgFlashAutoMove?.IsOn == true)
         {
@@ -119,6 +148,7 @@ public sealed class SettingsController : Behaviour
             GS_QuizAutoMove = 0;
             Store(EnumGameSettings.QUIZAUTOMOVE, 0);
         }
+        ShowModeLengths();
     }
 
     public void OnToggleClickFlashAutoMove(bool _)
@@ -127,6 +157,7 @@ public sealed class SettingsController : Behaviour
         GS_FlashAutoMove = OnOff(tgFlashAutoMove);
         Store(EnumGameSettings.FLASHAUTOMOVE, GS_FlashAutoMove);
         if (GS_FlashAutoMove == 1) SwitchOffMoveAfter();
+        ShowModeLengths();
     }
 
     public void OnToggleClickQuizAutoMove(bool _)
@@ -135,6 +166,7 @@ public sealed class SettingsController : Behaviour
         GS_QuizAutoMove = OnOff(tgQuizAutoMove);
         Store(EnumGameSettings.QUIZAUTOMOVE, GS_QuizAutoMove);
         if (GS_QuizAutoMove == 1) SwitchOffMoveAfter();
+        ShowModeLengths();
     }
 
     private void SwitchOffMoveAfter()

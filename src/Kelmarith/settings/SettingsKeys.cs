@@ -5,7 +5,7 @@ namespace Kelmarith.Settings;
 
 /// <summary>
 /// Keys of the settings screen: Escape goes back; Up and Down move the focus; Left and Right move the
-/// focused slider (or the one last used) by one step.
+/// slider with the focus ring by one step (never one merely clicked before).
 /// The confirmation and notice panels are modal layers with their own Escape, so no key reaches here then.
 /// </summary>
 public sealed class SettingsKeys : Behaviour
@@ -30,9 +30,8 @@ public sealed class SettingsKeys : Behaviour
         if (move != 0) Engine.MoveFocus(move);
         int step = (input.GetKeyDown(Key.Right) ? 1 : 0) - (input.GetKeyDown(Key.Left) ? 1 : 0);
         if (step == 0) return;
-        // The focused slider, else the one last clicked or set.
-        var target = Engine.Focused as Slider ?? Engine.SelectedObject?.GetComponent<Slider>();
-        if (target is { Interactable: true } slider && slider.GameObject.ActiveInHierarchy)
+        // Only the slider the ring shows: with the ring on a toggle, the arrows change nothing.
+        if (Engine.Focused is Slider { Interactable: true } slider && slider.GameObject.ActiveInHierarchy)
             slider.Value += step;
     }
 }

@@ -116,7 +116,7 @@ public sealed class StreakController : Behaviour
 
     public void BuildStreakData()
     {
-        if (txtStreakDays != null) txtStreakDays.Value = "Days : " + nDaysStreak.ToString(CultureInfo.InvariantCulture);
+        if (txtStreakDays != null) txtStreakDays.Value = "Days: " + nDaysStreak.ToString(CultureInfo.InvariantCulture);
         if (txtBonusCounter != null) txtBonusCounter.Value = "+70 Bonus";
         for (int i = 0; i < imgDayMarks.Length; i++)
         {

@@ -17,7 +17,12 @@ public sealed class SettingsColorController : Behaviour
     public Image? BtnImage;
     public Text? txtBtnLabel;
 
-    public override void Start() => ColorController();
+    public override void Start()
+    {
+        ColorController();
+        // The lengths of modes that are off stay dimmed over the theme's colours.
+        GetComponent<Settings.SettingsController>()?.ShowModeLengths();
+    }
 
     /// <summary>Colours the elements in order; a missing one stops the colouring there.</summary>
     public void ColorController()

@@ -49,6 +49,12 @@ public sealed record ThemePalette
 
     /// <summary>Diagrams are drawn dark on white, so their card stays light in every theme.</summary>
     public required Color DiagramCard { get; init; }
+    /// <summary>
+    /// The frame around a diagram: diagrams are drawn dark on their own white, which stays readable, while a
+    /// dark theme dims the frame so no bright card glares. Null: the frame is the diagram card.
+    /// </summary>
+    public Color? DiagramSurround { get; init; }
+    public Color DiagramFrame => DiagramSurround ?? DiagramCard;
     public required Color Lens { get; init; }
 
     /// <summary>Study calendar: a day without answers, then the shades for 1, 10, 25 and 50 answers or more.</summary>

@@ -15,15 +15,15 @@ public class AnalyticsTextTests
         Assert.Null(host.Find("TxtLastQuizReview"));
 
         host.Click("DomainBtn3");
-        Assert.Equal("Accuracy : 0%", host.TextOf("TxtFlashCAA"));
-        Assert.Equal("Last Review : TBD", host.TextOf("TxtLastFlashReview"));
+        Assert.Equal("Accuracy: 0%", host.TextOf("TxtFlashCAA"));
+        Assert.Equal("Last review: not yet", host.TextOf("TxtLastFlashReview"));
         Assert.Null(host.Find("TxtQuizCAA"));
 
         host.Click("DomainBtn1");
         host.Click("BtnLaunch");
         host.Click("DomainBtn01");
-        Assert.Equal("Accuracy : 0%", host.TextOf("TxtFlashCAA"));
-        Assert.Equal("Last Review : -", host.TextOf("TxtLastFlashReview"));
+        Assert.Equal("Accuracy: 0%", host.TextOf("TxtFlashCAA"));
+        Assert.Equal("Last review: not yet", host.TextOf("TxtLastFlashReview"));
         Assert.Null(host.Find("TxtQuizCAA"));
         Assert.Null(host.Find("TxtLastQuizReview"));
 
@@ -32,8 +32,8 @@ public class AnalyticsTextTests
         all.sQuizCAA = "60";
         all.sLastQuizReview = "2026-12-22";
         host.Click("DomainBtn00");
-        Assert.Equal("Accuracy : 60%", host.TextOf("TxtQuizCAA"));
-        Assert.Equal("Last Review : 12/22/2026", host.TextOf("TxtLastQuizReview"));
+        Assert.Equal("Accuracy: 60%", host.TextOf("TxtQuizCAA"));
+        Assert.Equal("Last review: 12/22/2026", host.TextOf("TxtLastQuizReview"));
     }
 
     [Fact]

@@ -95,6 +95,34 @@ public class AutoAdvanceTests
     }
 
     [Fact]
+    public void The_after_answer_countdown_starts_only_once_the_explanation_is_scrolled_into_view()
+    {
+        var longWhy = string.Concat(Enumerable.Repeat("A long reason that needs many lines. ", 12));
+        var doc = QuizHost.Doc(QuizHost.TestCard("Q", img: "ImgTownship", explanation: longWhy), QuizHost.TestCard("Filler"));
+        var host = Open(doc, moveAfter: 1, moveAfterSec: 3);
+        var view = host.Get("ViewImageQuestion").GetComponent<ScrollView>()!;
+        // Pressed and released by hand so every frame after the click can be watched.
+        var at = host.Get(host.ButtonFor("wrong")).WorldRect.Center;
+        host.Engine.Input.PointerMove(at);
+        host.Engine.Input.PointerDown(at);
+        host.Step(1);
+        host.Engine.Input.PointerUp(at);
+        bool started = false;
+        for (int frame = 0; frame < 6; frame++)
+        {
+            host.Step(1);
+            if (host.Find("PanelCountdown") != null)
+            {
+                // Counting from the moment the reader can see why, not from the click.
+                Assert.True(view.ScrollOffset > 0, "the countdown ran before the explanation came into view");
+                Assert.Equal("Next in 3 s", host.TextOf("TxtCountdown"));
+                started = true;
+            }
+        }
+        Assert.True(started);
+    }
+
+    [Fact]
     public void The_quiz_countdown_warns_at_three_two_one_moves_on_and_gives_the_next_question_a_fresh_length()
     {
         var host = Open(QuizHost.Test(3), moveAfter: 0, moveAfterSec: 3, quiz: 1, quizSec: 10);

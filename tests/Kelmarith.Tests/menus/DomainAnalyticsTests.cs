@@ -53,12 +53,12 @@ public sealed class DomainAnalyticsTests : IDisposable
         var p = Panel();
         p.FetchSelectedDomainAnalytics();
         Assert.Equal("Dom 1", p.txtDomainTitle!.Value);
-        Assert.Equal("Questions : 80 out of 20", p.txtNoQuestions!.Value);
-        Assert.Equal("Accuracy : 0%", p.txtFlashCAA!.Value);
-        Assert.Equal("Accuracy :", p.txtQuizCAA!.Value);
-        Assert.Equal("Correct Streak : 0", p.txtStreak!.Value);
-        Assert.Equal("Last Review : TBD", p.txtLastFlashReview!.Value);
-        Assert.Equal("Last Review :", p.txtLastQuizReview!.Value);
+        Assert.Equal("Questions: 80 of 20", p.txtNoQuestions!.Value);
+        Assert.Equal("Accuracy: 0%", p.txtFlashCAA!.Value);
+        Assert.Equal("Accuracy:", p.txtQuizCAA!.Value);
+        Assert.Equal("Correct streak: 0", p.txtStreak!.Value);
+        Assert.Equal("Last review: not yet", p.txtLastFlashReview!.Value);
+        Assert.Equal("Last review:", p.txtLastQuizReview!.Value);
     }
 
     [Fact]
@@ -72,10 +72,10 @@ public sealed class DomainAnalyticsTests : IDisposable
             Rec("2", "03", "5", flash: "0", flashReview: "1/5/2026 12:00:00 AM")]);
         var p = Panel();
         p.FetchSelectedDomainAnalytics();
-        Assert.Equal("No. of Questions : 20", p.txtNoQuestions!.Value);
-        Assert.Equal("Accuracy : 57%", p.txtFlashCAA!.Value);  // 171 / 3 = 57
-        Assert.Equal("Correct Streak : 7", p.txtStreak!.Value);
-        Assert.Equal("Last Review : 11/20/2026", p.txtLastFlashReview!.Value);
+        Assert.Equal("Questions: 20", p.txtNoQuestions!.Value);
+        Assert.Equal("Accuracy: 57%", p.txtFlashCAA!.Value);  // 171 / 3 = 57
+        Assert.Equal("Correct streak: 7", p.txtStreak!.Value);
+        Assert.Equal("Last review: 11/20/2026", p.txtLastFlashReview!.Value);
     }
 
     [Theory]
@@ -92,8 +92,8 @@ public sealed class DomainAnalyticsTests : IDisposable
             Rec("2", "02", flash: "81", flashReview: ScoreHistory.ReviewDate(new DateTime(2026, 2, 3)))]);
         var p = Panel();
         p.FetchSelectedDomainAnalytics();
-        Assert.Equal("Last Review : " + expected, p.txtLastFlashReview!.Value);
-        Assert.Equal("Accuracy : 86%", p.txtFlashCAA!.Value);
+        Assert.Equal("Last review: " + expected, p.txtLastFlashReview!.Value);
+        Assert.Equal("Accuracy: 86%", p.txtFlashCAA!.Value);
     }
 
     [Fact]
@@ -106,14 +106,14 @@ public sealed class DomainAnalyticsTests : IDisposable
         var p = Panel();
         p.txtQuizCAA!.Value = "keep";
         p.FetchSelectedTestAnalytics();
-        Assert.Equal("Last Review : TBD", p.txtLastFlashReview!.Value);
-        Assert.Equal("No. of Questions : 30", p.txtNoQuestions!.Value);
+        Assert.Equal("Last review: not yet", p.txtLastFlashReview!.Value);
+        Assert.Equal("Questions: 30", p.txtNoQuestions!.Value);
         Assert.Equal("keep", p.txtQuizCAA.Value);
         rec.sQuizCAA = "87"; rec.sStreak = "9"; rec.sLastQuizReview = "12/22/2026 12:00:00 AM";
         p.FetchSelectedTestAnalytics();
-        Assert.Equal("Accuracy : 87%", p.txtFlashCAA!.Value);
-        Assert.Equal("Correct Streak : 9", p.txtStreak!.Value);
-        Assert.Equal("Last Review : 12/22/2026", p.txtLastFlashReview!.Value);
+        Assert.Equal("Accuracy: 87%", p.txtFlashCAA!.Value);
+        Assert.Equal("Correct streak: 9", p.txtStreak!.Value);
+        Assert.Equal("Last review: 12/22/2026", p.txtLastFlashReview!.Value);
     }
 
     [Fact]
@@ -129,12 +129,12 @@ public sealed class DomainAnalyticsTests : IDisposable
         var p = Panel();
         p.FetchSelectedSubDomainAnalytics();
         Assert.Equal("All Topics", p.txtDomainTitle!.Value);
-        Assert.Equal("Questions : 80 out of 20", p.txtNoQuestions!.Value);
-        Assert.Equal("Accuracy : 75%", p.txtFlashCAA!.Value);
-        Assert.Equal("Accuracy : 60%", p.txtQuizCAA!.Value);
-        Assert.Equal("Correct Streak : 5", p.txtStreak!.Value);
-        Assert.Equal("Last Review : 12/21/2026", p.txtLastFlashReview!.Value);
-        Assert.Equal("Last Review : -", p.txtLastQuizReview!.Value);
+        Assert.Equal("Questions: 80 of 20", p.txtNoQuestions!.Value);
+        Assert.Equal("Accuracy: 75%", p.txtFlashCAA!.Value);
+        Assert.Equal("Accuracy: 60%", p.txtQuizCAA!.Value);
+        Assert.Equal("Correct streak: 5", p.txtStreak!.Value);
+        Assert.Equal("Last review: 12/21/2026", p.txtLastFlashReview!.Value);
+        Assert.Equal("Last review: not yet", p.txtLastQuizReview!.Value);
     }
 
     [Fact]
@@ -147,14 +147,14 @@ public sealed class DomainAnalyticsTests : IDisposable
         var p = Panel();
         p.FetchSelectedSubDomainAnalytics();
         Assert.Equal("Licensing", p.txtDomainTitle!.Value);
-        Assert.Equal("No. of Questions : 14", p.txtNoQuestions!.Value);
-        Assert.Equal("Last Review : -", p.txtLastFlashReview!.Value);
-        Assert.Equal("Last Review : -", p.txtLastQuizReview!.Value);
+        Assert.Equal("Questions: 14", p.txtNoQuestions!.Value);
+        Assert.Equal("Last review: not yet", p.txtLastFlashReview!.Value);
+        Assert.Equal("Last review: not yet", p.txtLastQuizReview!.Value);
         GlobalController.sSubDoaminSelected = "77";
         p.FetchSelectedSubDomainAnalytics();
         Assert.Equal("", p.txtDomainTitle.Value);
-        Assert.Equal("Accuracy : 0%", p.txtFlashCAA!.Value);
-        Assert.Equal("Correct Streak : 0", p.txtStreak!.Value);
+        Assert.Equal("Accuracy: 0%", p.txtFlashCAA!.Value);
+        Assert.Equal("Correct streak: 0", p.txtStreak!.Value);
     }
 
     [Theory]

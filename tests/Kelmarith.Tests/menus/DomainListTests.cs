@@ -96,7 +96,7 @@ public class DomainListTests
         Assert.Equal("3", GlobalController.sDomainSelected);
         Assert.Equal("Test Go!", host.TextOf("BtnLaunch"));
         Assert.Equal("Test One", host.TextOf("TxtDomainTitle"));
-        Assert.Equal("No. of Questions : 3", host.TextOf("TxtNoQuestions"));
+        Assert.Equal("Questions: 3", host.TextOf("TxtNoQuestions"));
         Assert.Equal(["SELECT"], host.TakeSounds());
         Assert.Equal("1", new MenuController().GetMenuDomainFromName("National"));
         Assert.Equal("", new MenuController().GetMenuDomainFromName("Nowhere"));

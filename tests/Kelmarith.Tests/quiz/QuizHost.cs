@@ -70,6 +70,13 @@ internal static class QuizHost
 
     public static string? MarkOf(this HeadlessHost host, string caption) => host.Mark(host.ButtonFor(caption));
 
+    /// <summary>Next, and past the end of a flash-card run Escape on its summary, to carry on as before.</summary>
+    public static void NextCard(this HeadlessHost host)
+    {
+        host.Click("BtnNext");
+        if (host.Find("PanelRunEnd") != null) host.Press(Key.Escape);
+    }
+
     public static string Question(this HeadlessHost host) =>
         host.Find("QuestionText") is { } t ? host.TextOf("QuestionText") : host.TextOf("ImageQuestionText");
 }

@@ -147,4 +147,30 @@ public class ReviewTests
         var record = new XMLDataLoader.StudyData { sAns1 = a1, sAns2 = a2, sAns3 = a3, sAns4 = a4, sAnswers = key };
         Assert.Equal(expected.Split('|'), Kelmarith.Quiz.RunReview.CorrectAnswers(record));
     }
+
+    [Fact]
+    public void AnImageQuestionShowsItsDiagramAsAThumbnailThatEnlargesOnClick()
+    {
+        var host = QuizHost.Open(QuizHost.Doc(QuizHost.TestCard("Pic", img: "ImgTownship"), QuizHost.TestCard("Words")));
+        while (host.Find("ResultsPanel") == null)
+        {
+            host.ClickAnswer("right");
+            if (host.Find("ResultsPanel") == null) host.Click("BtnNext");
+        }
+        host.Click("BtnReview");
+        var rows = host.Get("ReviewList").FindChild("Content")!.Children.ToList();
+        var picture = rows.Single(r => r.FindChild("BtnReviewDiagram") != null);
+        Assert.Contains("Pic", AutomationChannel.TextOf(picture.FindChild("Label")!));
+        var thumb = picture.FindChild("BtnReviewDiagram")!.FindChild("Picture")!.GetComponent<Image>()!.Sprite;
+        Assert.NotNull(thumb);
+        // The thumbnail sits under the row's text, not over it.
+        Assert.True(picture.FindChild("BtnReviewDiagram")!.WorldRect.Y >= picture.FindChild("Label")!.WorldRect.Bottom - 0.5f);
+
+        host.Click("BtnReviewDiagram");
+        Assert.Same(thumb, host.Get("ImgReviewDiagramBig").GetComponent<Image>()!.Sprite);
+        Assert.True(host.Get("ImgReviewDiagramBig").WorldRect.W > 3 * picture.FindChild("BtnReviewDiagram")!.WorldRect.W);
+        host.Press(Key.Escape);
+        Assert.Null(host.Find("PanelReviewDiagram"));
+        Assert.NotNull(host.Find("PanelReview"));
+    }
 }

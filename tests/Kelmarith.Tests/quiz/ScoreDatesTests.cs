@@ -65,7 +65,7 @@ public class ScoreDatesTests
 
         // The panel shows the last review in the user's own form of the date.
         host.Click("DomainBtn3");
-        Assert.Equal("Last Review : " + Day2.Date.ToString("d", CultureInfo.CurrentCulture), host.TextOf("TxtLastFlashReview"));
+        Assert.Equal("Last review: " + Day2.Date.ToString("d", CultureInfo.CurrentCulture), host.TextOf("TxtLastFlashReview"));
     });
 
     [Theory]

@@ -22,7 +22,7 @@ public class ScoreTests
         {
             if (host.Find("ResultsPanel") != null) break;
             host.ClickAnswer(r ? "right" : "wrong");
-            if (host.Find("ResultsPanel") == null) host.Click("BtnNext");
+            if (host.Find("ResultsPanel") == null) host.NextCard();
         }
     }
 
@@ -151,12 +151,34 @@ public class ScoreTests
             var q = host.Question();
             int n = int.Parse(q[1..], System.Globalization.CultureInfo.InvariantCulture);
             host.ClickAnswer(n <= (q[0] == 'N' ? national : state) ? "right" : "wrong");
-            if (host.Find("ResultsPanel") == null) host.Click("BtnNext");
+            if (host.Find("ResultsPanel") == null) host.NextCard();
         }
         var right = national + state;
         Assert.Equal(verdict + "\n" + right + " of 10 right\nNational " + national + " of 6, Brevania " + state + " of 4",
             host.TextOf("TxtResultsVerdict"));
         Assert.StartsWith("Your final score is " + right * 10 + ". \n", host.TextOf("TxtResultsMsg"));
+    }
+
+    [Fact]
+    public void TheMessageClosesUpUnderTheVerdictWhetherOrNotThePortionLineShows()
+    {
+        float MessageDrop(bool topics)
+        {
+            string[] Card(string q, string topic) =>
+                topics ? [.. QuizHost.TestCard(q, explanation: "why"), "k-" + q, topic] : QuizHost.TestCard(q);
+            using var host = QuizHost.Open(QuizHost.Doc(Card("N1", "Financing"), Card("S1", "BV-1")), options: new HeadlessOptions { Now = Now });
+            Answer(host, true, true);
+            host.Step(1);
+            Assert.Equal(topics ? 3 : 2, host.TextOf("TxtResultsVerdict").Split('\n').Length);
+            var verdict = host.Get("TxtResultsVerdict").WorldRect;
+            var message = host.Get("TxtResultsMsg").WorldRect;
+            // No empty line's room between them, and the message keeps its room above the buttons.
+            Assert.InRange(message.Y - verdict.Bottom, 0, 12);
+            Assert.True(message.Bottom <= host.Get("BtnRecord").WorldRect.Y);
+            return message.Y - verdict.Y;
+        }
+        float withTopics = MessageDrop(true), without = MessageDrop(false);
+        Assert.True(without < withTopics - 20, $"the message sits {without} below the verdict without topics, {withTopics} with");
     }
 
     [Fact]
@@ -261,7 +283,7 @@ public class ScoreTests
         var recordSub = domain == "3" ? "1" : sub;
         var record = GlobalController.gameDataSet.gameDataList.Single(g => g.sDomain == domain && g.sSubdomain == recordSub);
         record.sFlashCAA = record.sQuizCAA = "90";
-        for (int i = 0; i < 15; i++) host.Click("BtnNext");
+        for (int i = 0; i < 15; i++) host.NextCard();
         host.ClickAnswer("wrong");
         host.Click("BtnNext");
 
@@ -305,6 +327,6 @@ public class ScoreTests
         host.Click("BtnRecord");
         Assert.Equal("20", TestRecord().sStreak);
         host.Click("DomainBtn3");
-        Assert.Equal("Correct Streak : 20", host.TextOf("TxtStreak"));
+        Assert.Equal("Correct streak: 20", host.TextOf("TxtStreak"));
     }
 }

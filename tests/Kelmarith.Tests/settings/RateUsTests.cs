@@ -74,7 +74,11 @@ public class RateUsTests
         Assert.Equal(Color.White, host.Get("BtnRateNow").GetComponentInChildren<Text>()!.Color);
         Assert.Equal(Color.White, host.Get("BtnLater").GetComponentInChildren<Text>()!.Color);
         Assert.Throws<InvalidOperationException>(() => host.Click("BtnLaunch"));
-        Assert.Equal("BtnRateNow", host.Engine.Focused?.GameObject.Name);
+        // Later has the ring: an Enter meant for the menu closes the prompt and rates nothing.
+        Assert.Equal("BtnLater", host.Engine.Focused?.GameObject.Name);
+        host.Press(Key.Enter);
+        Assert.False(Shown(host));
+        Assert.Empty(host.Engine.TakeUrls());
     }
 
     [Theory]
@@ -150,5 +154,28 @@ public class RateUsTests
     public void Captions_take_white_on_dark_buttons_and_near_black_on_light_ones(float r, float g, float b, bool white)
     {
         Assert.Equal(white, RateUsController.Contrasting(new Color(r, g, b)) == Color.White);
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Android, "in the app store")]
+    [InlineData(PlatformKind.Other, "on the project's page")]
+    public void The_prompt_names_where_rate_now_leads(PlatformKind platform, string where) =>
+        Assert.Contains("rate it " + where + ".", Kelmarith.Settings.RateUsController.PromptText(platform));
+
+    [Fact]
+    public void No_screen_of_the_desktop_speaks_of_a_phone_or_its_store()
+    {
+        var host = Run(new MemoryKeyValueStore(), PlatformKind.Other);
+        var channel = new AutomationChannel(host);
+        foreach (var scene in new[] { "MainScene2", "DomainScene", "InfoScene", "ScoreScene", "SettingsScene", "FlashScene", "QuizScene" })
+        {
+            Assert.Equal("ok", channel.Execute("load " + scene));
+            host.Step(3);
+            // Rate, where shown, with whatever it says after.
+            if (scene == "MainScene2" && host.Find("BtnRate") != null) host.Click("BtnRate");
+            var dump = channel.Execute("dump");
+            foreach (var word in new[] { "phone", "app store", "tap " })
+                Assert.DoesNotContain(word, dump, StringComparison.OrdinalIgnoreCase);
+        }
     }
 }

@@ -110,16 +110,31 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void Lengths_are_stored_as_whole_seconds_and_the_arrow_keys_move_the_slider_last_used()
+    public void Lengths_are_stored_as_whole_seconds_and_the_arrow_keys_move_the_slider_with_the_ring()
     {
-        var (host, store) = OpenSettings();
+        // Every mode on, so every slider can be moved.
+        var (host, store) = OpenSettings(s => { foreach (var m in Modes) s.SetInt(m, 1); });
         Set(host, "SldQuizAuto", "45");
         Assert.Equal(("45 Seconds", 45, 45), (host.TextOf("TxtQuizAuto"), GS_QuizAutoMoveSec, store.GetInt("SEC_QUIZAUTO", -1)));
 
+        // Last set but without the ring: the arrows leave it alone.
+        host.Press(Key.Right);
+        Assert.Equal("45 Seconds", host.TextOf("TxtQuizAuto"));
+        // The ring walks down to the flash slider (Up and Down move it as Tab does), and the arrows move that one.
+        while (host.Engine.Focused?.GameObject.Name != "SldFlashAuto") host.Press(Key.Down);
+        var flash = host.TextOf("TxtFlashAuto");
         host.Press(Key.Right);
         host.Press(Key.Right);
         host.Press(Key.Left);
-        Assert.Equal(("46 Seconds", 46), (host.TextOf("TxtQuizAuto"), store.GetInt("SEC_QUIZAUTO", -1)));
+        Assert.NotEqual(flash, host.TextOf("TxtFlashAuto"));
+        Assert.Equal(GS_FlashAutoMoveSec, store.GetInt("SEC_FLASHAUTO", -1));
+        Assert.Equal(("45 Seconds", 45), (host.TextOf("TxtQuizAuto"), store.GetInt("SEC_QUIZAUTO", -1)));
+        // With the ring on a toggle the arrows change no slider.
+        host.Press(Key.Down);
+        Assert.Equal("TglQuizAuto", host.Engine.Focused?.GameObject.Name);
+        var before = GS_FlashAutoMoveSec;
+        host.Press(Key.Right);
+        Assert.Equal(before, GS_FlashAutoMoveSec);
 
         // A slider that is not held to whole steps shows its value and stores the whole seconds, fraction dropped.
         var slider = host.Get("SldMoveAfter").GetComponent<Slider>()!;
@@ -226,9 +241,53 @@ public class SettingsScreenTests
     }
 
     [Theory]
-    [InlineData(1, "1 Second")]
+    [InlineData(1, "1 second")]
     [InlineData(2, "2 Seconds")]
     [InlineData(0, "0 Seconds")]
     public void A_length_of_one_reads_in_the_singular(float value, string text) =>
         Assert.Equal(text, Kelmarith.Settings.SettingsController.SecondsText(value));
+
+    [Fact]
+    public void The_length_of_a_mode_that_is_off_looks_and_is_disabled_until_the_mode_is_on()
+    {
+        var (host, _) = OpenSettings(s => { s.SetInt("MOVEAFTER", 0); s.SetInt("QUIZAUTOMOVE", 1); });
+        Slider Of(string name) => host.Get(name).GetComponent<Slider>()!;
+        float FillAlpha(string name) => Of(name).FillRect!.GetComponent<Image>()!.Color.A;
+        Assert.Equal([false, false, true], new[] { "SldMoveAfter", "SldFlashAuto", "SldQuizAuto" }.Select(n => Of(n).Interactable));
+        Assert.True(FillAlpha("SldFlashAuto") < 0.5f && host.Get("TxtFlashAuto").GetComponent<Text>()!.Color.A < 0.5f);
+        Assert.Equal(1f, FillAlpha("SldQuizAuto"));
+
+        // Switching after-answer on frees its slider and, switching the quiz mode off, dims that one.
+        host.Click("TglMoveAfter");
+        Assert.True(Of("SldMoveAfter").Interactable);
+        Assert.Equal(1f, FillAlpha("SldMoveAfter"));
+        Assert.False(Of("SldQuizAuto").Interactable);
+        Assert.True(FillAlpha("SldQuizAuto") < 0.5f);
+    }
+
+    [Theory]
+    [InlineData(true, "Sound effects")]
+    [InlineData(false, "Sound effects (no sound device)")]
+    public void The_sound_row_says_when_there_is_no_sound_device(bool device, string label)
+    {
+        var store = new MemoryKeyValueStore();
+        var host = AppFixture.Start(settings: store, before: h => h.Audio.HasDevice = device);
+        host.Click("BtnSettings");
+        Assert.Equal(label, host.TextOf("TglSounds"));
+    }
+
+    [Fact]
+    public void A_stored_length_beyond_its_slider_is_used_as_the_slider_shows_it()
+    {
+        var (host, _) = OpenSettings(s => { s.SetInt("QUIZAUTOMOVE", 1); s.SetInt("SEC_QUIZAUTO", 500); });
+        Assert.Equal("120 Seconds", host.TextOf("TxtQuizAuto"));
+        Assert.Equal(120f, host.Get("SldQuizAuto").GetComponent<Slider>()!.Value);
+
+        host.Dispose();
+        host = QuizHost.Open(QuizHost.Test(2));
+        (GS_QuizAutoMove, GS_QuizAutoMoveSec) = (1, 500);
+        host.Engine.LoadScene("QuizScene");
+        host.Step(3);
+        Assert.Equal("Next in 120 s", host.TextOf("TxtCountdown"));
+    }
 }

@@ -20,11 +20,11 @@ public class StreakProcessTests
     public void Three_days_in_a_row_across_the_spring_clock_change_read_three_and_a_gap_restarts()
     {
         using var temp = new TempFolder("streak-");
-        Assert.Equal("ok \"Days : 1\"", DaysOn(temp.Path, "2026-03-28T10:00:00"));
-        Assert.Equal("ok \"Days : 2\"", DaysOn(temp.Path, "2026-03-29T10:00:00"));
+        Assert.Equal("ok \"Days: 1\"", DaysOn(temp.Path, "2026-03-28T10:00:00"));
+        Assert.Equal("ok \"Days: 2\"", DaysOn(temp.Path, "2026-03-29T10:00:00"));
         // The 29th lasts 23 hours in Berlin: half an hour past midnight is still the next calendar day.
-        Assert.Equal("ok \"Days : 3\"", DaysOn(temp.Path, "2026-03-30T00:30:00"));
-        Assert.Equal("ok \"Days : 1\"", DaysOn(temp.Path, "2026-04-01T09:00:00"));
+        Assert.Equal("ok \"Days: 3\"", DaysOn(temp.Path, "2026-03-30T00:30:00"));
+        Assert.Equal("ok \"Days: 1\"", DaysOn(temp.Path, "2026-04-01T09:00:00"));
     }
 
     [Fact]

@@ -31,14 +31,14 @@ public class StreakTests
         {
             var host = Open(store, new DateTime(2026, 12, 22, 9, 0, 0).AddDays(day));
             Assert.Equal(expected[day], store.GetString("XSS", ""));
-            Assert.Equal("Days : " + (day + 1), host.TextOf("TxtStreakDays"));
+            Assert.Equal("Days: " + (day + 1), host.TextOf("TxtStreakDays"));
             Assert.Equal("2026-12-22", store.GetString("CURRENTDATE", ""));
             if (day != 2) continue;
             Assert.Equal([true, true, true, false, false, false, false], Enumerable.Range(1, 7).Select(d => Lit(host, d)));
             Assert.Equal(("70 Max", "+70 Bonus"), (host.TextOf("TxtMaxLabel"), host.TextOf("TxtBonusCounter")));
 
             host = Open(store, new DateTime(2026, 12, 24, 18, 30, 0));
-            Assert.Equal(("24|3|0123", "Days : 3"), (store.GetString("XSS", ""), host.TextOf("TxtStreakDays")));
+            Assert.Equal(("24|3|0123", "Days: 3"), (store.GetString("XSS", ""), host.TextOf("TxtStreakDays")));
         }
         Assert.All(Enumerable.Range(1, 7), d => Assert.True(Lit(Open(store, new DateTime(2027, 1, 1, 12, 0, 0)), d)));
     }
@@ -68,7 +68,7 @@ public class StreakTests
         var host = Open(store, DateTime.Parse(now, CultureInfo.InvariantCulture));
         var stored = (store.GetString("XSS", ""), store.GetString("CURRENTDATE", ""), sStreakMsg);
         Assert.Equal((expectedRecord, expectedStart, outcome), stored);
-        Assert.Equal("Days : " + expectedRecord.Split('|')[1], host.TextOf("TxtStreakDays"));
+        Assert.Equal("Days: " + expectedRecord.Split('|')[1], host.TextOf("TxtStreakDays"));
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public class StreakTests
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
             var host = Open(store, new DateTime(2026, 12, 23, 9, 0, 0));
             Assert.Equal(("23|3|0123", "2026-12-21"), (store.GetString("XSS", ""), store.GetString("CURRENTDATE", "")));
-            Assert.Equal("Days : 3", host.TextOf("TxtStreakDays"));
+            Assert.Equal("Days: 3", host.TextOf("TxtStreakDays"));
         }
         finally { CultureInfo.CurrentCulture = before; }
     }

@@ -39,7 +39,7 @@ public class StudyRunScenarioTests
         {
             if (!firstRight) host.ClickAnswer("wrong");
             host.ClickAnswer("right");
-            host.Click("BtnNext");
+            host.NextCard();
         }
     }
 

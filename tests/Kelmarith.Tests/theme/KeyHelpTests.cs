@@ -21,7 +21,7 @@ public class KeyHelpTests
 
         host.Press(Key.F1);
         Assert.NotNull(host.Find("PanelKeys"));
-        Assert.Equal(["Up / Down", "Enter", "Tab / Shift+Tab", "Enter / Space", "F1 / ?", "F11"], Listed(host));
+        Assert.Equal(["Up / Down", "Enter", "Escape", "Tab / Shift+Tab", "Enter / Space", "F1 / ?", "F11"], Listed(host));
 
         // Keys meant for the menu do nothing while the list is up.
         host.Press(Key.Down);
@@ -65,12 +65,43 @@ public class KeyHelpTests
         var host = AppFixture.Start();
         host.Click("BtnSettings");
         host.Press(Key.F1);
-        Assert.Equal(["Left / Right", "Escape"], Listed(host).Take(2));
+        Assert.Equal(["Up / Down", "Left / Right", "Escape"], Listed(host).Take(3));
         host.Press(Key.Escape);
         host.Press(Key.Escape);
         Assert.Equal("MainScene2", host.Scene.Name);
         host.Click("BtnScore");
         host.Press(Key.F1);
-        Assert.Equal("Escape", Listed(host)[0]);
+        Assert.Equal(["Up / Down", "PgUp / PgDn", "Home / End", "Escape"], Listed(host).Take(4));
+    }
+
+    public static TheoryData<string, string[]> Panels => new()
+    {
+        // The results end the test: no Escape, and the arrows walk its buttons.
+        { "ResultsPanel", ["Tab / arrows", "Enter / Space", "F1 / ?"] },
+        { "QuitPanel", ["Tab / arrows", "Enter / Space", "Escape", "F1 / ?"] },
+        { "PanelReview", ["Up / Down", "PgUp / PgDn", "Home / End", "Tab / Shift+Tab", "Enter / Space", "Escape", "F1 / ?"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void F1_on_a_panel_lists_that_panels_keys_and_closing_the_list_leaves_the_panel_up(string panel, string[] keys)
+    {
+        var host = QuizHost.Open(QuizHost.Test(2));
+        if (panel == "QuitPanel") host.Press(Key.Escape);
+        else
+        {
+            host.ClickAnswer("right");
+            host.Click("BtnNext");
+            host.ClickAnswer("wrong");
+            if (panel == "PanelReview") host.Click("BtnReview");
+        }
+        Assert.NotNull(host.Find(panel));
+
+        host.Press(Key.F1);
+        Assert.Equal("Keys on this panel", host.TextOf("TxtKeysTitle"));
+        Assert.Equal(keys, Listed(host));
+        host.Press(Key.F1);
+        Assert.Null(host.Find("PanelKeys"));
+        Assert.NotNull(host.Find(panel));
     }
 }

@@ -89,7 +89,7 @@ public class ThemeSwitchTests
         Assert.Equal((0xFF, 0x8A, 0x8A), ImageOf(host, "Img" + wrong.Name));
         Assert.Equal((0x6B, 0xE3, 0x9A), ImageOf(host, "Img" + right.Name));
         Assert.Equal((0xBF, 0xD6, 0xFF), TextColour(host, "QuestionText"));
-        // The diagram card stays white, whatever the theme: diagrams are drawn dark on white.
-        Assert.Equal((255, 255, 255), Rgb(host.Scene.FindIncludingInactive("PanelDiagram")!.GetComponent<Image>()!.Color));
+        // Diagrams keep their own white; the dark theme dims the frame around them to its outline colour.
+        Assert.Equal((0x4A, 0x5A, 0x70), Rgb(host.Scene.FindIncludingInactive("PanelDiagram")!.GetComponent<Image>()!.Color));
     }
 }
