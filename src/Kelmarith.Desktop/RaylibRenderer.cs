@@ -106,7 +106,11 @@ internal sealed class RaylibRenderer : IDisposable
             shapes.Begin();
             shapes.Box(r.X, r.Y, r.W, r.H, f.Radius * box.Scale, 0, c);
         }
-        else if (f.Radius > 0) Raylib.DrawRectangleRounded(ToRect(r), Roundness(f.Radius * box.Scale, r.W, r.H), CornerSegments(f.Radius * box.Scale), c);
+        else if (f.Radius > 0)
+        {
+            var radius = f.Radius * box.Scale;
+            Raylib.DrawRectangleRounded(ToRect(r), Roundness(radius, r.W, r.H), CornerSegments(radius), c);
+        }
         else Raylib.DrawRectangleRec(ToRect(r), c);
     }
 

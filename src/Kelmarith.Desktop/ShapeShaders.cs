@@ -8,7 +8,7 @@ namespace Kelmarith.Desktop;
 /// </summary>
 internal static class ShapeShaders
 {
-    // Distance to a box with corners of radius r, from the offset q of the pixel from its corner point; inside is negative.
+    // Distance to a box with corners of radius r from q, the pixel's offset from the corner point; inside is negative.
     private const string Body = """
         float box(vec2 q, float r)
         {

@@ -47,7 +47,7 @@ internal sealed class SmoothShapes : IDisposable
         Raylib.EndShaderMode();
     }
 
-    /// <summary>A box in window pixels, its corners rounded by radius; an outline of the given width when stroke is above 0.</summary>
+    /// <summary>A box in window pixels with corners rounded by radius; an outline that wide when stroke is above 0.</summary>
     public void Box(float x, float y, float w, float h, float radius, float stroke, RlColor c)
     {
         var half = new Vector2(w / 2, h / 2);
@@ -72,7 +72,7 @@ internal sealed class SmoothShapes : IDisposable
         return RadiusBias + r + StrokeUnit * steps;
     }
 
-    // Four quads, one a quarter of the shape, a pixel of fringe outside for the soft edge; axis is the shape's x direction.
+    // Four quads, a quarter of the shape each, with a pixel of fringe for the soft edge; axis: the shape's x direction.
     private static void Quad(Vector2 centre, Vector2 axis, Vector2 half, float radius, float stroke, RlColor c)
     {
         if (half.X <= 0 || half.Y <= 0 || c.A == 0) return;
