@@ -8,6 +8,10 @@ namespace Kelmarith.Bench;
 /// <summary>An engine with in-memory settings and a throw-away data folder, and generated content.</summary>
 internal static class BenchApp
 {
+    /// <summary>The content that ships with the app.</summary>
+    public static string ShippedContent() =>
+        new AssemblyResourceStore(typeof(KelmarithApp).Assembly).ReadText(XMLController.sfilename);
+
     public static GameEngine CreateEngine(string? content)
     {
         var resources = new AssemblyResourceStore(typeof(KelmarithApp).Assembly);

@@ -72,6 +72,12 @@ internal sealed class RaylibInput
             if (code == (int)KeyboardKey.F11) fullScreenAsked = true;
             else if (Keys.TryGetValue(code, out var key)) input.KeyPress(key, shift);
         }
+        // Characters after the keyboard layout, for text fields; the keys above still arrive as presses.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            any = true;
+            if (c < 0x10000) input.TypeChar((char)c);
+        }
 
         int n = Raylib.GetTouchPointCount();
         if (n > 0 || lastTouches.Count > 0)

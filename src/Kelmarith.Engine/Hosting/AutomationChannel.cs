@@ -95,7 +95,8 @@ public sealed class AutomationChannel
     }
 
     /// <summary>
-    /// Sets a toggle (0 or 1), slider (a number) or dropdown (an option index) through the control's own
+    /// Sets a toggle (0 or 1), slider (a number), dropdown (an option index) or text field (its text, "" for
+    /// none, ended as Enter ends it) through the control's own
     /// value-changed path, as a person would; a control that person could not reach is refused.
     /// </summary>
     private string Set(string arg)
@@ -105,11 +106,11 @@ public sealed class AutomationChannel
         var name = arg[..sp].Trim();
         var value = arg[(sp + 1)..];
         if (Engine.Scene.Find(name) is not { } target) return $"error no active object named '{name}'";
-        var control = target.GetComponent<Selectable>() is { } own and (Toggle or Slider or Dropdown)
+        var control = target.GetComponent<Selectable>() is { } own and (Toggle or Slider or Dropdown or TextField)
             ? own
             : (Selectable?)target.GetComponentInChildren<Toggle>() ?? (Selectable?)target.GetComponentInChildren<Slider>()
-                ?? target.GetComponentInChildren<Dropdown>();
-        if (control == null) return $"error '{name}' is no toggle, slider or dropdown";
+                ?? (Selectable?)target.GetComponentInChildren<Dropdown>() ?? target.GetComponentInChildren<TextField>();
+        if (control == null) return $"error '{name}' is no toggle, slider, dropdown or text field";
         if (!control.Interactable) return $"error '{name}' is not interactable";
         var taker = Engine.AimAt(control.GameObject, out _, out var covered);
         if (covered) return $"error '{name}' is covered by '{taker?.Path ?? "nothing"}'";
@@ -118,6 +119,7 @@ public sealed class AutomationChannel
             Toggle t => SetToggle(t, value),
             Slider s => SetSlider(s, value),
             Dropdown d => SetDropdown(d, value),
+            TextField f => SetText(f, value),
             _ => "not a settable control",
         };
         if (error != null) return "error " + error;
@@ -139,6 +141,12 @@ public sealed class AutomationChannel
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
             return "a slider takes a number";
         s.Value = v;
+        return null;
+    }
+
+    private static string? SetText(TextField f, string value)
+    {
+        f.Submit(value == "\"\"" ? "" : value);
         return null;
     }
 

@@ -28,6 +28,18 @@ public sealed class InputState
     public float ZoomWheel { get; internal set; }
     public void KeyPress(Key k, bool shift = false) => Enqueue(new(InputEventKind.Key, PointerPosition, Key: k, Shift: shift));
 
+    /// <summary>A character typed (after the keyboard layout), for the text field being edited.</summary>
+    public void TypeChar(char c) => Enqueue(new(InputEventKind.Char, PointerPosition, Char: c));
+
+    /// <summary>The characters typed this frame, in order.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Marks every key of the frame but <paramref name="kept"/> handled: a field in edit takes them.</summary>
+    internal void ConsumeAllBut(params Key[] kept)
+    {
+        if (!KeysMuted) keysDown.RemoveWhere(k => !kept.Contains(k));
+    }
+
     /// <summary>Key pressed this frame. Always false for a behaviour outside the top-most modal layer.</summary>
     public bool GetKeyDown(Key k) => !KeysMuted && keysDown.Contains(k);
 
@@ -56,12 +68,15 @@ public sealed class InputState
         lock (pending) { list = pending.ToList(); pending.Clear(); }
         HadInputThisFrame = list.Count > 0 || Touches.Count > 0;
         ShiftHeld = false;
+        var typed = new System.Text.StringBuilder();
         foreach (var e in list)
         {
+            if (e.Kind == InputEventKind.Char) typed.Append(e.Char);
             if (e.Kind != InputEventKind.Key) continue;
             keysDown.Add(e.Key);
             ShiftHeld |= e.Shift;
         }
+        TypedText = typed.ToString();
         return list;
     }
 }

@@ -11,4 +11,5 @@ public enum Key
     Kp1, Kp2, Kp3, Kp4, KpEnter,
     Equal, Minus, KpAdd, KpSubtract, Kp0,
     Slash,
+    Period, KpDecimal, KpMultiply, KpDivide, Kp5, Kp6, Kp7, Kp8, Kp9,
 }

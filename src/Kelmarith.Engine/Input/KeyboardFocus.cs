@@ -15,7 +15,12 @@ internal sealed class KeyboardFocus
     /// <summary>The focused control, when it is still usable on the top-most layer.</summary>
     public Selectable? Focused => focused != null && IsFocusable(focused, engine.TopModal) ? focused : null;
 
-    public void Set(Selectable? control) => focused = control;
+    public void Set(Selectable? control)
+    {
+        // A text field left with an edit not ended still reports it, unless its screen is gone.
+        if (focused is TextField { destroyed: false } field && control != field) field.Leave();
+        focused = control;
+    }
 
     public void Process(InputState input, ModalLayer? modal)
     {
@@ -33,6 +38,7 @@ internal sealed class KeyboardFocus
                 Move(step, modal);
             }
         }
+        if (Focused is TextField field) field.Edit(input);
         if (Focused is { } f && (Take(input, Key.Enter) | Take(input, Key.KpEnter) | Take(input, Key.Space)))
             engine.Click(f);
         if (modal == null || !Take(input, Key.Escape)) return;
@@ -61,8 +67,9 @@ internal sealed class KeyboardFocus
         }
         int at = Focused is { } f ? order.IndexOf(f) : -1;
         int next = at < 0 ? (step > 0 ? 0 : order.Count - 1) : ((at + step) % order.Count + order.Count) % order.Count;
-        focused = order[next];
-        engine.ScrollIntoView(focused.GameObject);
+        var chosen = order[next];
+        Set(chosen);
+        engine.ScrollIntoView(chosen.GameObject);
     }
 
     // Tree order is the order on screen: top to bottom, left to right in the layouts.

@@ -13,7 +13,7 @@ namespace Kelmarith.Core;
 /// </summary>
 public static class GlobalController
 {
-    public enum EnumSceneName { Main = 0, Domains = 1, Subdomains = 2, Info = 3, Score = 4, Rating = 5, Settings = 6, Flash = 7, Quiz = 8, SectionQuiz = 9, GuideQuiz = 10, Law = 11 }
+    public enum EnumSceneName { Main = 0, Domains = 1, Subdomains = 2, Info = 3, Score = 4, Rating = 5, Settings = 6, Flash = 7, Quiz = 8, SectionQuiz = 9, GuideQuiz = 10, Law = 11, Exam = 12, ExamRun = 13, ExamResults = 14 }
 
     public enum EnumPanelType { tQuestion = 0, tImage = 1 }
 

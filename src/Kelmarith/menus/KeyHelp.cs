@@ -43,6 +43,16 @@ public static class KeyHelp
                 rows.Add(("Home / End", "go to its start / end"));
                 rows.Add(("Escape", "back to where you opened it"));
                 break;
+            case EnumSceneName.ExamRun:
+                rows.Add(("1 to 4, A B D", "choose the answer in that place"));
+                rows.Add(("Left / Right, P / N", "previous / next item"));
+                rows.Add(("F / G / C", "flag / navigator / calculator"));
+                rows.Add(("Escape", "close a panel, else quit (the exam is kept)"));
+                rows.Add(("Calculator", "digits . + - * / % (Shift+5) = or Enter, C"));
+                break;
+            case EnumSceneName.Exam or EnumSceneName.ExamResults:
+                rows.Add(("Escape", "back to the main menu"));
+                break;
             case EnumSceneName.Settings:
                 rows.Add(("Left / Right", "move the slider last used by a second"));
                 rows.Add(("Escape", "back"));

@@ -115,6 +115,8 @@ public sealed partial class MenuController : Behaviour
         EnumSceneName.SectionQuiz => "SectionQuizScene",
         EnumSceneName.GuideQuiz => "GuideQuizScene",
         EnumSceneName.Law => "LawScene",
+        EnumSceneName.Exam => "ExamScene",
+        EnumSceneName.ExamResults => "ExamResultsScene",
         _ => "MainScene2",
     };
 
@@ -163,6 +165,8 @@ public sealed partial class MenuController : Behaviour
     public void OnClickGuideQuizGo() => Forward("GuideQuizScene");
     public void OnClickMissed() => Forward("MissedScene");
     public void OnClickWeakSpots() => Forward("WeakSpotsScene");
+    public void OnClickExam() => Forward("ExamScene");
+    public void OnClickDue() => Forward("DueScene");
 
     public void OnClickQuiz()
     {

@@ -29,11 +29,13 @@ public sealed class StudyPanelController : Behaviour
     {
         if (filled || StudyLogs.Current is not { IsReady: true } log) return;
         filled = true;
-        Fill(log.Answers());
+        var exam = Scheduling.ScheduleSettings.Options.ExamDay;
+        Fill(log.Answers(), exam is { } day && day >= Engine.Services.Clock.Today ? (log.States(), day) : null);
     }
 
-    /// <summary>Shows the missed count and the two estimates for the answers.</summary>
-    public void Fill(IReadOnlyList<LoggedAnswer> answers)
+    /// <summary>Shows the missed count and the two estimates for the answers, and the exam day's when given.</summary>
+    public void Fill(IReadOnlyList<LoggedAnswer> answers,
+        (IReadOnlyDictionary<string, Scheduling.CardState> States, DateTime Day)? exam = null)
     {
         int missed = StudyRun.MissedRecords(answers).Count;
         if (txtMissed != null) txtMissed.Value = missed == 0 ? "Nothing missed" : "Missed (" + Num(missed) + ")";
@@ -42,15 +44,28 @@ public sealed class StudyPanelController : Behaviour
 
         var domains = StudyChapters.FlashDomains(sFC_BuildAllTopics);
         if (txtReadinessNational != null && domains.Length > 0)
-            txtReadinessNational.Value = Line("National", Readiness.Estimate(answers, studyDatas, domains[0]));
+            txtReadinessNational.Value = Line("National", Readiness.Estimate(answers, studyDatas, domains[0]),
+                ExamDay(exam, domains[0]));
         if (txtReadinessState != null && domains.Length > 1)
-            txtReadinessState.Value = Line(sSTATE, Readiness.Estimate(answers, studyDatas, domains[1]));
+            txtReadinessState.Value = Line(sSTATE, Readiness.Estimate(answers, studyDatas, domains[1]),
+                ExamDay(exam, domains[1]));
     }
 
-    /// <summary>"National: 74% today, pass 70", or the note that there are too few answers.</summary>
-    public static string Line(string portion, int? estimate) => estimate is { } e
-        ? portion + ": " + Num(e) + "% today, pass " + Num(Readiness.PassMark)
-        : portion + ": not enough answers yet";
+    private static int? ExamDay((IReadOnlyDictionary<string, Scheduling.CardState> States, DateTime Day)? exam,
+        string domain) =>
+        exam is { } e ? Scheduling.ExamForecast.Expected(e.States, studyDatas, domain, e.Day) : null;
+
+    /// <summary>
+    /// "National: 74% today, pass 70", or the note that there are too few answers; with an exam date,
+    /// "National: 74% today, 81% on exam day, pass 70".
+    /// </summary>
+    public static string Line(string portion, int? estimate, int? examDay = null)
+    {
+        var pass = "pass " + Num(Readiness.PassMark);
+        if (examDay is { } x)
+            return portion + ": " + (estimate is { } t ? Num(t) + "% today, " : "") + Num(x) + "% on exam day, " + pass;
+        return estimate is { } e ? portion + ": " + Num(e) + "% today, " + pass : portion + ": not enough answers yet";
+    }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -41,7 +41,7 @@ public sealed partial class ScoreController : Behaviour
         LoadDropDown();
         ShowPanel(EnumPanel.CHART);
         LoadOnStart();
-        sResults = ScoreSummary.Build(testDomains);
+        sResults = ScoreSummary.Build(testDomains) + ExamSummary();
         if (txtInfoText != null) txtInfoText.Value = sResults;
     }
 
@@ -53,7 +53,8 @@ public sealed partial class ScoreController : Behaviour
 
     public void OnValueChanged_Dropdown(Dropdown change)
     {
-        if (DomainAt(change.Value) is { } code) BuildLineGraph(code);
+        if (change.Value == ExamEntry) BuildExamGraph();
+        else if (DomainAt(change.Value) is { } code) BuildLineGraph(code);
     }
 
     /// <summary>One entry per practice test of the guide, titled by its domain; mode "0" entries are left out.</summary>
@@ -71,6 +72,7 @@ public sealed partial class ScoreController : Behaviour
             testDomains.Add(code);
         }
         if (titles.Count > 0) ddTestResult?.AddOptions(titles);
+        AddExamEntry();
     }
 
     private void ShowPanel(EnumPanel panel)
@@ -83,7 +85,8 @@ public sealed partial class ScoreController : Behaviour
         {
             PanelChart?.SetActive(true);
             if (btnChart != null) btnChart.Interactable = false;
-            if (ddTestResult != null && DomainAt(ddTestResult.Value) is { } code) BuildLineGraph(code);
+            if (ddTestResult != null && ddTestResult.Value == ExamEntry) BuildExamGraph();
+            else if (ddTestResult != null && DomainAt(ddTestResult.Value) is { } code) BuildLineGraph(code);
         }
         else
         {
@@ -115,6 +118,7 @@ public sealed partial class ScoreController : Behaviour
         {
             if (!graph.HasCategory(Category)) graph.AddCategory(Category);
             graph.ClearCategory(Category);
+            ClearExamCategories();
             var lastSeen = new DateTime(2020, 1, 1);
             int changes = 0, points = 0;
             foreach (var record in gameDataSet.gameDataList.Where(g => g.sDomain == sDomain && g.sSubdomain == "1"))

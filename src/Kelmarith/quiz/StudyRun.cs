@@ -23,6 +23,15 @@ public sealed class StudyRun
         Shuffled = true,
     };
 
+    /// <summary>Today's plan: due questions, lowest predicted recall first, then the day's new ones.</summary>
+    public static readonly StudyRun Due = new()
+    {
+        Title = "Due today",
+        // The memory states decide, not the answers handed in.
+        Select = _ => Menus.DuePanelController.Today(StudyLogs.Current?.States()
+            ?? new Dictionary<string, Scheduling.CardState>()).Run.ToList(),
+    };
+
     /// <summary>The content's questions on the missed list, most recently missed first; keys no longer in the content drop out.</summary>
     public static List<StudyData> MissedRecords(IReadOnlyList<LoggedAnswer> answers)
     {

@@ -30,7 +30,9 @@ public static class MenuScreens
         StreakPanel.Build(root, 318);
         var studyTop = 318 + StreakPanel.Height + 6;
         StudyStrip.Build(root, mc, studyTop);
-        TopicList(root, mc, studyTop + StudyStrip.Height + 6, "Topics and practice tests");
+        var dueTop = studyTop + StudyStrip.Height + 6;
+        DuePanel.Build(root, mc, dueTop);
+        TopicList(root, mc, dueTop + DuePanel.Height + 6, "Topics and practice tests");
         BarLayout.Build(root, mc);
         return mc;
     }

@@ -24,6 +24,13 @@ public static class ScreenCatalog
             StudyRun.Missed.Title, StudyRun.Missed));
         screens.Register("WeakSpotsScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash,
             StudyRun.WeakSpots.Title, StudyRun.WeakSpots));
+        screens.Register("ExamScene", ExamScreens.BuildStart);
+        screens.Register("ExamRunScene", ExamRunScreen.Build);
+        screens.Register("ExamResultsScene", ExamScreens.BuildResults);
+        screens.Register("ExamMissedScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash,
+            Exam.ExamDrill.Run.Title, Exam.ExamDrill.Run));
+        screens.Register("DueScene", s => QuestionScreens.Build(s, EnumSceneName.Flash, EnumViewingMode.SubFlash,
+            StudyRun.Due.Title, StudyRun.Due));
         screens.Register("GuideQuizScene", s => QuestionScreens.Build(s, EnumSceneName.GuideQuiz, EnumViewingMode.SubQuiz, "Guide Quiz"));
     }
 

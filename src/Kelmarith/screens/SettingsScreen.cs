@@ -57,6 +57,8 @@ public static class SettingsScreen
         ScreenKit.Label(body, "TxtResetNote", RowX + 4, 548, RowW - 8, 40,
             "Erases every score, review date and score history. This cannot be undone.", 14, color: Danger);
 
+        ExamSettingsPanel.Build(root, body, 592);
+
         sc.rtAreYouSurePanel = ConfirmPanel(root, sc, colors);
         ErasedPanel(root, sc);
         holder.AddComponent(sc);

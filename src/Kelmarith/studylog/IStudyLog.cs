@@ -15,7 +15,22 @@ public interface IStudyLog : IDisposable
     /// <summary>Every answer, oldest first; waits for the stored answers when they are still being read.</summary>
     IReadOnlyList<LoggedAnswer> Answers();
 
-    /// <summary>Removes every answer.</summary>
+    /// <summary>Adds the exam, or replaces the one of its id; stored in its own transaction.</summary>
+    void SaveExam(StoredExam exam);
+
+    /// <summary>Removes the exam of the id (a discarded one).</summary>
+    void DeleteExam(long id);
+
+    /// <summary>Every exam, oldest first; waits for the stored ones when they are still being read.</summary>
+    IReadOnlyList<StoredExam> Exams();
+
+    /// <summary>
+    /// The memory state of every question answered so far, after every answer recorded before the call;
+    /// waits like <see cref="Answers"/>. Logs that schedule nothing have none.
+    /// </summary>
+    IReadOnlyDictionary<string, Scheduling.CardState> States() => new Dictionary<string, Scheduling.CardState>();
+
+    /// <summary>Removes every answer, every exam and every memory state.</summary>
     void Clear();
 
     /// <summary>Waits until every write so far has reached storage.</summary>

@@ -1,13 +1,15 @@
 using System.Globalization;
 using Kelmarith.Engine;
 using Kelmarith.Storage;
+using Kelmarith.Scheduling;
 using Microsoft.Data.Sqlite;
 
 namespace Kelmarith.StudyLog;
 
 /// <summary>
 /// The study log in "studylog.db" in the data folder: SQLite with write-ahead logging, one transaction
-/// per answer. Opening and every write run in order on a worker, so neither start-up nor judging waits
+/// per answer, which also stores the question's new memory state.
+/// Opening and every write run in order on a worker, so neither start-up nor judging waits
 /// for the disk. The first opening or write of a day copies the log into the day's backup. A file that is
 /// no readable log is kept aside and the newest good backup brought back, or else a fresh one started;
 /// when no file can be used at all, the answers of the session are kept in memory only. Nothing here
@@ -26,7 +28,11 @@ public sealed class SqliteStudyLog : IStudyLog
     private readonly object gate = new();
     private readonly List<LoggedAnswer> answers = new();
     // Answers whose write failed, oldest first; only the worker touches it. They go out before the next one.
-    private readonly List<LoggedAnswer> unwritten = new();
+    private readonly List<(LoggedAnswer Answer, CardState State)> unwritten = new();
+    private readonly List<StoredExam> exams = new();
+    // Answered on the worker, in log order, so live states are those the replay of the same log gives.
+    private readonly CardStates states = new();
+    private readonly Func<SchedulerOptions> options;
     private readonly Task opening;
     private Task tail;
     private SqliteConnection? connection;
@@ -41,10 +47,13 @@ public sealed class SqliteStudyLog : IStudyLog
     /// <param name="now">The calendar clock that dates the backups; the system's when not given.</param>
     /// <param name="restored">Told, on the worker, the day of the backup a damaged log was brought back from.</param>
     /// <param name="opened">Told, on the worker, once the answers are read (the screens waiting for them can wake).</param>
+    /// <param name="options">The interval choices in force, asked on the worker at each answer.</param>
     /// <param name="notice">Told, on the worker, what the user has to know about the log, in the user's words.</param>
     public SqliteStudyLog(string folder, Action<string>? report = null, Func<DateTime>? now = null,
-        Action<DateTime>? restored = null, Action? opened = null, Action<string>? notice = null)
+        Action<DateTime>? restored = null, Action? opened = null, Action<string>? notice = null,
+        Func<SchedulerOptions>? options = null)
     {
+        this.options = options ?? (() => SchedulerOptions.Default);
         this.opened = opened;
         path = Path.Combine(folder, FileName);
         this.report = report ?? (m => Console.Error.WriteLine("kelmarith: " + m));
@@ -97,15 +106,51 @@ public sealed class SqliteStudyLog : IStudyLog
         lock (gate) return answers.ToArray();
     }
 
+    public void SaveExam(StoredExam exam)
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            var at = exams.FindIndex(e => e.Id == exam.Id);
+            if (at >= 0) exams[at] = exam;
+            else exams.Add(exam);
+            Then(() => WriteExam(exam));
+        }
+    }
+
+    public void DeleteExam(long id)
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            exams.RemoveAll(e => e.Id == id);
+            Then(() => Execute("DELETE FROM exams WHERE id = " + id.ToString(CultureInfo.InvariantCulture)));
+        }
+    }
+
+    public IReadOnlyList<StoredExam> Exams()
+    {
+        opening.Wait();
+        lock (gate) return exams.ToArray();
+    }
+
+    public IReadOnlyDictionary<string, CardState> States()
+    {
+        Flush();
+        lock (gate) return new Dictionary<string, CardState>(states.All, StringComparer.Ordinal);
+    }
+
     public void Clear()
     {
         lock (gate)
         {
             if (disposed) return;
             answers.Clear();
+            exams.Clear();
             Then(() =>
             {
-                Execute("DELETE FROM answers");
+                lock (gate) states.Clear();
+                Execute("DELETE FROM answers; DELETE FROM exams; DELETE FROM card_state");
                 // On the worker, after any backup queued before: none outlives the clearing.
                 StudyLogBackups.Clear(path);
             });
@@ -141,21 +186,24 @@ public sealed class SqliteStudyLog : IStudyLog
     private void Open()
     {
         var stored = new List<LoggedAnswer>();
+        var storedExams = new List<StoredExam>();
         try
         {
             // SQLite takes an empty file for a new log; with a backup at hand it is a log that lost its content.
             if (StudyLogFile.IsEmptyFile(path) && DailyBackups.Newest(path, now()).Count > 0)
                 throw new SqliteException("the file is empty", StudyLogFile.SqliteNotADatabase);
             connection = StudyLogSchema.Connect(path);
-            StudyLogSchema.Migrate(connection);
+            StudyLogSchema.Migrate(connection, options: options());
             StudyLogFile.Check(connection);
             stored = StudyLogFile.ReadAll(connection);
+            storedExams = StudyLogFile.ReadExams(connection);
         }
         catch (SqliteException e) when (StudyLogFile.IsDamage(e))
         {
             Drop();
             // Catches its own failures: an exception from here would pass the catch below.
             stored = Recover(e.Message);
+            storedExams = ReadExamsOrNone();
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -167,7 +215,14 @@ public sealed class SqliteStudyLog : IStudyLog
         }
         finally
         {
-            lock (gate) answers.InsertRange(0, stored);
+            var storedStates = ReadStates();
+            lock (gate)
+            {
+                answers.InsertRange(0, stored);
+                // An exam saved while the log was opening is newer than its stored row.
+                exams.InsertRange(0, storedExams.Where(e => exams.All(x => x.Id != e.Id)));
+                states.Load(storedStates);
+            }
             ready = true;
             opened?.Invoke();
         }
@@ -180,7 +235,8 @@ public sealed class SqliteStudyLog : IStudyLog
         // Only this process opens the folder's log, so a temporary found now is a leftover of a killed restore.
         AtomicFile.RemoveLeftovers(path);
         var keptAs = kept ? "it is kept as " + FileName + DamagedSuffix + " and " : "";
-        if (!kept || !StudyLogBackups.TryRestore(path, now(), out var restoredConnection, out var stored, out var day))
+        if (!kept || !StudyLogBackups.TryRestore(path, now(), out var restoredConnection, out var stored, out var day,
+                options()))
         {
             StartFresh(why, keptAs);
             return [];
@@ -197,7 +253,7 @@ public sealed class SqliteStudyLog : IStudyLog
         try
         {
             connection = StudyLogSchema.Connect(path);
-            StudyLogSchema.Migrate(connection);
+            StudyLogSchema.Migrate(connection, options: options());
             report("the study log could not be read (" + why + "); " + keptAs + "a fresh one is started");
             notice("Your study log could not be read and no backup of it could, so it starts anew: Missed, weak spots, "
                 + "readiness and the calendar count only answers from now on."
@@ -209,6 +265,18 @@ public sealed class SqliteStudyLog : IStudyLog
             report("the study log could not be read (" + why + ") nor started anew (" + e.Message
                 + "); this session's answers are kept in memory only");
             notice(StudyLogFile.Unusable(path, e));
+        }
+    }
+
+    // A table that cannot be read leaves every question unseen; the answers are still there.
+    private List<CardState> ReadStates()
+    {
+        if (connection == null) return [];
+        try { return CardStateTable.ReadAll(connection); }
+        catch (SqliteException e)
+        {
+            report("the study log's review schedule cannot be read (" + e.Message + ")");
+            return [];
         }
     }
 
@@ -235,9 +303,11 @@ public sealed class SqliteStudyLog : IStudyLog
 
     private void Write(LoggedAnswer a)
     {
+        CardState state;
+        lock (gate) state = states.Apply(a, options());
         if (connection == null) return;
         BackUpIfDue();
-        unwritten.Add(a);
+        unwritten.Add((a, state));
         WriteUnwritten();
     }
 
@@ -249,7 +319,7 @@ public sealed class SqliteStudyLog : IStudyLog
         {
             while (unwritten.Count > 0)
             {
-                Insert(unwritten[0]);
+                Insert(unwritten[0].Answer, unwritten[0].State);
                 unwritten.RemoveAt(0);
             }
             UnsavedWork.Saved(SavedFile.StudyLog);
@@ -257,7 +327,8 @@ public sealed class SqliteStudyLog : IStudyLog
         catch (SqliteException e) { ReportWriteFailure(e); }
     }
 
-    private void Insert(LoggedAnswer a)
+    // The answer and the question's new memory state go in one transaction.
+    private void Insert(LoggedAnswer a, CardState state)
     {
         using var tx = connection!.BeginTransaction();
         using var cmd = connection.CreateCommand();
@@ -272,7 +343,42 @@ public sealed class SqliteStudyLog : IStudyLog
         cmd.Parameters.AddWithValue("$seconds", double.IsFinite(a.Seconds) ? Math.Max(0, a.Seconds) : 0);
         cmd.Parameters.AddWithValue("$run", a.Run);
         cmd.ExecuteNonQuery();
+        using (var upsert = CardStateTable.Upsert(connection, tx)) CardStateTable.Write(upsert, state);
         tx.Commit();
+    }
+
+    // A restored backup is read like the file itself; it passed SQLite's check, so a failure here is no damage.
+    private List<StoredExam> ReadExamsOrNone()
+    {
+        if (connection == null) return [];
+        try { return StudyLogFile.ReadExams(connection); }
+        catch (SqliteException) { return []; }
+    }
+
+    private void WriteExam(StoredExam x)
+    {
+        if (connection == null) return;
+        BackUpIfDue();
+        try
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "INSERT OR REPLACE INTO exams (id, kind, started_at, finished_at, seconds_left, national_right, "
+                + "national_total, state_right, state_total, items) VALUES ($id, $kind, $started, $finished, $left, $nr, $nt, "
+                + "$sr, $st, $items)";
+            cmd.Parameters.AddWithValue("$id", x.Id);
+            cmd.Parameters.AddWithValue("$kind", x.Kind);
+            cmd.Parameters.AddWithValue("$started", x.Started.ToString(StudyLogFile.WhenFormat, CultureInfo.InvariantCulture));
+            cmd.Parameters.AddWithValue("$finished", x.Finished is { } f
+                ? f.ToString(StudyLogFile.WhenFormat, CultureInfo.InvariantCulture) : DBNull.Value);
+            cmd.Parameters.AddWithValue("$left", double.IsFinite(x.SecondsLeft) ? Math.Max(0, x.SecondsLeft) : 0);
+            cmd.Parameters.AddWithValue("$nr", x.NationalRight);
+            cmd.Parameters.AddWithValue("$nt", x.NationalTotal);
+            cmd.Parameters.AddWithValue("$sr", x.StateRight);
+            cmd.Parameters.AddWithValue("$st", x.StateTotal);
+            cmd.Parameters.AddWithValue("$items", x.Items);
+            cmd.ExecuteNonQuery();
+        }
+        catch (SqliteException e) { ReportWriteFailure(e); }
     }
 
     private void Execute(string sql)

@@ -29,10 +29,11 @@ internal static class StudyLogFile
     }
 
     /// <summary>Every row, oldest first; a row whose values make no sense is skipped.</summary>
-    public static List<LoggedAnswer> ReadAll(SqliteConnection connection)
+    public static List<LoggedAnswer> ReadAll(SqliteConnection connection, SqliteTransaction? tx = null)
     {
         var list = new List<LoggedAnswer>();
         using var cmd = connection.CreateCommand();
+        cmd.Transaction = tx;
         cmd.CommandText = "SELECT question_key, chapter, mode, correct, answered_at, seconds, run FROM answers ORDER BY id";
         using var reader = cmd.ExecuteReader();
         while (reader.Read())
@@ -47,6 +48,32 @@ internal static class StudyLogFile
         }
         return list;
     }
+
+    /// <summary>Every exam, oldest first; a row whose dates cannot be read is skipped.</summary>
+    public static List<StoredExam> ReadExams(SqliteConnection connection)
+    {
+        var list = new List<StoredExam>();
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT id, kind, started_at, finished_at, seconds_left, national_right, national_total, state_right, "
+            + "state_total, items FROM exams ORDER BY id";
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(2) || reader.IsDBNull(9) || !TryWhen(reader.GetString(2), out var started)) continue;
+            DateTime? finished = null;
+            if (!reader.IsDBNull(3))
+            {
+                if (!TryWhen(reader.GetString(3), out var f)) continue;
+                finished = f;
+            }
+            list.Add(new StoredExam(reader.GetInt64(0), reader.GetInt32(1), started, finished, reader.GetDouble(4),
+                reader.GetInt32(5), reader.GetInt32(6), reader.GetInt32(7), reader.GetInt32(8), reader.GetString(9)));
+        }
+        return list;
+    }
+
+    private static bool TryWhen(string text, out DateTime when) =>
+        DateTime.TryParseExact(text, WhenFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out when);
 
     /// <summary>
     /// Moves the file aside by the damaged-file rule, with its write-ahead log under the name SQLite pairs with

@@ -1,3 +1,4 @@
+using Kelmarith.Scheduling;
 using Microsoft.Data.Sqlite;
 
 namespace Kelmarith.StudyLog;
@@ -8,7 +9,11 @@ namespace Kelmarith.StudyLog;
 /// </summary>
 public static class StudyLogSchema
 {
-    /// <summary>Version 1: the answers. Version 2: the run of each answer, and an index by question.</summary>
+    /// <summary>
+    /// Version 1: the answers. Version 2: the run of each answer, and an index by question. Version 3: the full
+    /// exams, one row each, finished or in progress (finished_at null), their items as JSON. Version 4: the
+    /// memory state of each question, replayed from the answers so far.
+    /// </summary>
     public static readonly string[] Migrations =
     [
         "CREATE TABLE answers (id INTEGER PRIMARY KEY, question_key TEXT NOT NULL, chapter TEXT NOT NULL, "
@@ -16,6 +21,10 @@ public static class StudyLogSchema
         // Answers kept before runs were told apart have run 0: unknown.
         "ALTER TABLE answers ADD COLUMN run INTEGER NOT NULL DEFAULT 0; "
             + "CREATE INDEX answers_by_key ON answers (question_key)",
+        "CREATE TABLE exams (id INTEGER PRIMARY KEY, kind INTEGER NOT NULL, started_at TEXT NOT NULL, "
+            + "finished_at TEXT, seconds_left REAL NOT NULL, national_right INTEGER NOT NULL, national_total INTEGER NOT NULL, "
+            + "state_right INTEGER NOT NULL, state_total INTEGER NOT NULL, items TEXT NOT NULL)",
+        CardStateTable.Create,
     ];
 
     public static int Version => Migrations.Length;
@@ -59,7 +68,8 @@ public static class StudyLogSchema
     }
 
     /// <summary>Brings the file to <see cref="Version"/>; a file of a later version is left alone and refused.</summary>
-    public static void Migrate(SqliteConnection connection, int target = -1)
+    /// <param name="options">The interval choices the replay of older answers schedules with.</param>
+    public static void Migrate(SqliteConnection connection, int target = -1, SchedulerOptions? options = null)
     {
         if (target < 0) target = Version;
         // The version is read inside the write lock: a second process opening the same file waits, then
@@ -73,6 +83,9 @@ public static class StudyLogSchema
             cmd.Transaction = tx;
             cmd.CommandText = Migrations[v] + "; PRAGMA user_version = " + (v + 1);
             cmd.ExecuteNonQuery();
+            // Found by its text, not its number: the step may be renumbered when other tables arrive.
+            if (Migrations[v] == CardStateTable.Create)
+                CardStateTable.Replay(connection, tx, options ?? SchedulerOptions.Default);
         }
         tx.Commit();
     }

@@ -42,9 +42,11 @@ public static class StudyLogs
         var engine = AppServices.Current;
         var clock = engine.Services.Clock;
         var culture = CultureInfo.CurrentCulture;
+        Scheduling.ScheduleSettings.Load(engine.Services.Settings);
         return new SqliteStudyLog(folder, now: () => clock.Now, restored: day => StartUpNotice.Add(
             "Your study log could not be read, so your answers were brought back from the backup of "
-            + day.ToString("D", culture) + "."), opened: engine.Wake, notice: StartUpNotice.Add);
+            + day.ToString("D", culture) + "."), opened: engine.Wake, notice: StartUpNotice.Add,
+            options: () => Scheduling.ScheduleSettings.Options);
     }
 
     private static void Close(GameEngine engine, IStudyLog opened)

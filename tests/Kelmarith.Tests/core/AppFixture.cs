@@ -42,6 +42,7 @@ internal static class AppFixture
     public static void ResetState()
     {
         GlobalController.ResetToDefaults();
+        Kelmarith.Scheduling.ScheduleSettings.Reset();
         ReadWriteGameData.isException = false;
         ReadWriteGameData.HoldSaves(null);
         Kelmarith.Storage.UnsavedWork.Clear();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kelmarith.StudyLog;
 using Kelmarith.Tests.Fixtures;
 using Microsoft.Data.Sqlite;
@@ -77,7 +78,10 @@ public class SqliteStudyLogTests
             Assert.Equal(new LoggedAnswer("brv-004", "2.01", StudyMode.Quiz, false, new DateTime(2026, 1, 5, 8, 0, 0), 12.5, 0), old);
             log.Record(A("brv-005"));
         }
-        Assert.Equal("2", Scalar(file, "PRAGMA user_version"));
+        Assert.Equal("4", Scalar(file, "PRAGMA user_version"));
+        Assert.Equal("0", Scalar(file, "SELECT count(*) FROM exams"));
+        // The old answer replayed in the migration, the new one written with its state.
+        Assert.Equal("2", Scalar(file, "SELECT count(*) FROM card_state"));
         Assert.Equal("77", Scalar(file, "SELECT run FROM answers WHERE question_key = 'brv-005'"));
     }
 

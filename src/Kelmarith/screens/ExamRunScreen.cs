@@ -1,0 +1,144 @@
+using System.Numerics;
+using Kelmarith.Engine;
+using Kelmarith.Exam;
+using Kelmarith.Quiz;
+using Kelmarith.Settings;
+using Kelmarith.Theme;
+using static Kelmarith.Core.GlobalController;
+
+namespace Kelmarith.Screens;
+
+/// <summary>
+/// The exam screen: item counter and clock, the tool row (flag, navigator, calculator, pause, end), the item
+/// on the text or image panel, Back / Quit / Next along the bottom, and the panels above it all.
+/// </summary>
+public static class ExamRunScreen
+{
+    private const float CardX = 12, CardY = 110, CardW = 456, CardH = BarLayout.Top - CardY - 8, DiagramH = 220;
+
+    public static void Build(Scene scene)
+    {
+        var root = ScreenKit.Root(scene);
+        var sound = root.CreateChild("SoundController1");
+        sound.AddComponent<AudioSource>();
+        sound.AddComponent<SoundController>();
+        var ec = new ExamController();
+        var keys = new ExamKeys();
+
+        var top = ScreenKit.Panel(root, "PanelExamTop", 12, 8, 456, 44, ScreenKit.Card, 12);
+        ec.txtItem = ScreenKit.Label(top, "TxtExamItem", 14, 0, 210, 44, "", 20, style: FontStyle.Bold);
+        ec.txtClock = ScreenKit.Label(top, "TxtExamClock", 226, 0, 150, 44, "", 22, TextAlign.Right, FontStyle.Bold);
+        var clockBtn = ScreenKit.TextButton(top, "BtnClock", 384, 6, 64, 32, "Hide", ec.OnClickClock, size: 15);
+        ec.txtClockBtn = clockBtn.GameObject.FindChild("Label")?.GetComponent<Text>();
+
+        var tools = root.CreateChild("PanelExamTools").SetRect(12, 58, 456, 44);
+        keys.btnFlag = ScreenKit.TextButton(tools, "BtnFlag", 0, 0, 86, 44, "Flag", ec.OnClickFlag, size: 17);
+        ec.txtFlag = keys.btnFlag.GameObject.FindChild("Label")?.GetComponent<Text>();
+        keys.btnNavigator = ScreenKit.TextButton(tools, "BtnNavigator", 92, 0, 86, 44, "Items", ec.OnClickNavigator, size: 17);
+        keys.btnCalculator = ScreenKit.TextButton(tools, "BtnCalculator", 184, 0, 86, 44, "Calc", ec.OnClickCalculator, size: 17);
+        ScreenKit.TextButton(tools, "BtnPause", 276, 0, 86, 44, "Pause", ec.OnClickPause, size: 17);
+        ScreenKit.TextButton(tools, "BtnEndExam", 368, 0, 88, 44, "End", ec.OnClickEndExam, Themes.Current.Third,
+            Themes.Current.OnThird, 17);
+
+        var textPanel = Card(root, "PanelQuestion");
+        ec.goTextPanel = textPanel;
+        var textStack = Stack(textPanel, "ViewQuestion", 0, CardW, CardH);
+        ec.txtQuestion = QuestionLabel(textStack, "QuestionText", 20);
+        ec.btnAnswers = AnswerButtons(textStack, "BtnAns", ec);
+
+        var imagePanel = Card(root, "PanelImage");
+        ec.goImagePanel = imagePanel;
+        var frame = imagePanel.CreateChild("PanelDiagram").SetRect(8, 8, CardW - 16, DiagramH);
+        frame.AddComponent(new Image { Color = Themes.Current.DiagramCard, CornerRadius = 10, RaycastTarget = false });
+        ec.imgDiagram = frame.CreateChild("ImgDiagram").Stretch(6, 6, 6, 6)
+            .AddComponent(new Image { PreserveAspect = true, RaycastTarget = false, HideWithoutSprite = true });
+        var imageStack = Stack(imagePanel, "ViewImageQuestion", DiagramH + 12, CardW, CardH - DiagramH - 12);
+        ec.txtImageQuestion = QuestionLabel(imageStack, "ImageQuestionText", 19);
+        ec.btnImageAnswers = AnswerButtons(imageStack, "BtnIAns", ec);
+        imagePanel.SetActive(false);
+
+        var bar = root.CreateChild("Bar").SetRect(0, BarLayout.Top, 480, BarLayout.Height);
+        bar.AddComponent(new Image { Color = ScreenKit.Card });
+        keys.btnPrev = ScreenKit.TextButton(bar, "BtnPrev", 16, 12, 132, 48, "< Back", ec.OnClickPrev, size: 18);
+        keys.btnQuit = ScreenKit.TextButton(bar, "BtnExamQuit", 174, 12, 132, 48, "Quit", ec.OnClickQuit,
+            sFourthFontColor, ScreenKit.OnPrimary, 18);
+        keys.btnNext = ScreenKit.TextButton(bar, "BtnNext", 332, 12, 132, 48, "Next >", ec.OnClickNext, size: 18);
+        ScreenKit.Label(bar, "TxtKeysHint", 300, 64, 172, 18, Menus.KeyHelp.Hint, 12, TextAlign.Right, color: ScreenKit.Muted)
+            .Wrap = false;
+
+        var banner = root.CreateChild("PanelExamBanner").SetRect(40, CardY + 6, 400, 48);
+        banner.Overlay = true;
+        banner.AddComponent(new Image { Color = Themes.Current.Toast, CornerRadius = 12, RaycastTarget = false });
+        ec.txtBanner = ScreenKit.Label(banner, "TxtExamBanner", 8, 0, 384, 48, "", 20, TextAlign.Center, FontStyle.Bold,
+            Themes.Current.ToastText);
+        banner.SetActive(false);
+        ec.goBanner = banner;
+
+        var controller = root.CreateChild("ExamController");
+        controller.Tag = "ExamController";
+        controller.AddComponent(ec);
+        controller.AddComponent(keys);
+        ExamPanels.Build(root, ec);
+    }
+
+    private static SceneObject Card(SceneObject root, string name)
+    {
+        var panel = ScreenKit.Panel(root, name, CardX, CardY, CardW, CardH, sPopUpBkgColor, 18);
+        var img = panel.GetComponent<Image>()!;
+        img.OutlineColor = ScreenKit.Outline;
+        img.OutlineWidth = 1;
+        return panel;
+    }
+
+    private static SceneObject Stack(SceneObject panel, string name, float y, float w, float h)
+    {
+        var view = panel.CreateChild(name).SetRect(0, y, w, h);
+        view.AddComponent(new Image { Color = Color.Clear });
+        var sv = view.AddComponent(new ScrollView { Spacing = 8, PaddingLeft = 14, PaddingRight = 14, PaddingTop = 12, PaddingBottom = 14 });
+        var content = view.CreateChild("Content");
+        sv.Content = content;
+        return content;
+    }
+
+    private static Text QuestionLabel(SceneObject stack, string name, float size) =>
+        stack.CreateChild(name).AddComponent(new Text
+        {
+            FontSize = size, Style = FontStyle.Bold, AutoHeight = true, VerticalAlignment = VerticalAlign.Top,
+            Color = sPrimaryFontColor, LineSpacing = 1.1f,
+        });
+
+    private static Button[] AnswerButtons(SceneObject stack, string prefix, ExamController ec)
+    {
+        var buttons = new Button[4];
+        const float width = CardW - 28, captionLeft = 16, captionRight = 16;
+        for (int i = 0; i < 4; i++)
+        {
+            int position = i;
+            var o = stack.CreateChild(prefix + (i + 1));
+            o.StackHeight = 52;
+            o.AddComponent(new Image { Color = sPrimaryFontColor, CornerRadius = 12 });
+            var face = o.CreateChild("Face").Stretch(2, 2, 2, 2).AddComponent(new Image
+            {
+                Color = AnswerButtonView.FaceOpen, CornerRadius = 10, RaycastTarget = false,
+            });
+            var theme = Themes.Current;
+            var b = o.AddComponent(new Button { TargetGraphic = face, HighlightedTint = theme.HoverTint, PressedTint = theme.PressedTint });
+            b.OnClick.AddListener(() => ec.OnClickAnswer(position));
+            var caption = o.CreateChild("Label").Stretch(captionLeft, 4, captionRight, 4).AddComponent(new Text
+            {
+                FontSize = 18, Color = sPrimaryFontColor, VerticalAlignment = VerticalAlign.Middle, Wrap = true,
+            });
+            var marker = o.CreateChild("Img" + prefix + (i + 1));
+            marker.AnchorMin = marker.AnchorMax = new Vector2(1, 0.5f);
+            marker.OffsetMin = new Vector2(-46, -17); marker.OffsetMax = new Vector2(-12, 17);
+            var markImage = marker.AddComponent(new Image { RaycastTarget = false, HideWithoutSprite = true });
+            marker.SetActive(false);
+            o.AddComponent(new AnswerButtonView
+            {
+                caption = caption, face = face, marker = markImage, fCaptionWidth = width - captionLeft - captionRight, fMinHeight = 52,
+            });
+            buttons[i] = b;
+        }
+        return buttons;
+    }
+}
