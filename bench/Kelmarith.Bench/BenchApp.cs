@@ -12,7 +12,7 @@ internal static class BenchApp
     public static string ShippedContent() =>
         new AssemblyResourceStore(typeof(KelmarithApp).Assembly).ReadText(XMLController.sfilename);
 
-    public static GameEngine CreateEngine(string? content)
+    public static GameEngine CreateEngine(string? content, string? folder = null)
     {
         var resources = new AssemblyResourceStore(typeof(KelmarithApp).Assembly);
         if (content != null) resources.Override(XMLController.sfilename, content);
@@ -25,7 +25,7 @@ internal static class BenchApp
             Audio = new SilentAudio(),
             Platform = new RecordingPlatform(),
             TextMeasurer = new FixedWidthTextMeasurer(),
-            DataFolder = Directory.CreateTempSubdirectory("kelmarith-bench-").FullName,
+            DataFolder = folder ?? Directory.CreateTempSubdirectory("kelmarith-bench-").FullName,
         });
         // One live engine at a time: the previous setup's engine lets go first.
         AppServices.Engine?.Dispose();

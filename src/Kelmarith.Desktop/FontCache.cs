@@ -23,7 +23,12 @@ internal sealed unsafe class FontCache : IDisposable
         public readonly Dictionary<int, float> Advances = new();
         public float FallbackAdvance;
         public long LastUsed;
+        public bool Full;
     }
+
+    // Most runs are plain ASCII: an atlas starts with these and is rebuilt with every codepoint once a run needs more,
+    // which spares the first frame most of its glyph rasterising.
+    internal static readonly int[] Ascii = Enumerable.Range(32, 95).ToArray();
 
     // Latin-1 plus the punctuation and symbols study texts use.
     internal static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(new[]
@@ -44,7 +49,7 @@ internal sealed unsafe class FontCache : IDisposable
 
     public float Width(string text, FontStyle style, int px)
     {
-        var face = Get(style, px);
+        var face = Get(style, px, text);
         float w = 0;
         int n = 0;
         foreach (var rune in text.EnumerateRunes())
@@ -58,32 +63,50 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>Draws a run with its line box's top-left at a whole-pixel position.</summary>
     public void Draw(string text, Vector2 at, FontStyle style, int px, Raylib_cs.Color color)
     {
-        var face = Get(style, px);
+        var face = Get(style, px, text);
         Raylib.DrawTextEx(face.Font, text, at, face.DrawSize, face.Spacing, color);
     }
 
-    private Face Get(FontStyle style, int px)
+    private Face Get(FontStyle style, int px, string text)
     {
         var file = files.GetValueOrDefault(style & (FontStyle.Bold | FontStyle.Italic)) ?? files.GetValueOrDefault(FontStyle.Normal);
         if (file != null && broken.Contains(file)) file = null;
         var key = (file, px);
         if (!faces.TryGetValue(key, out var face))
         {
-            face = Load(file, px);
+            face = Load(file, px, Ascii);
             if (face.Builtin && file != null) broken.Add(file);
             faces[key] = face;
+        }
+        if (!face.Full && !face.Builtin && NeedsMore(text))
+        {
+            var full = Load(file, px, Codepoints);
+            if (!full.Builtin)
+            {
+                Raylib.UnloadFont(face.Font);
+                faces[key] = face = full;
+            }
         }
         face.LastUsed = ++useClock;
         return face;
     }
 
-    private static Face Load(string? file, int px)
+    private static bool NeedsMore(string text)
     {
-        var face = new Face();
+        foreach (var c in text)
+        {
+            if (c >= 127) return true;
+        }
+        return false;
+    }
+
+    private static Face Load(string? file, int px, int[] codepoints)
+    {
+        var face = new Face { Full = codepoints.Length >= Codepoints.Length };
         var builtin = Raylib.GetFontDefault();
         if (file != null)
         {
-            var f = Raylib.LoadFontEx(file, px, Codepoints, Codepoints.Length);
+            var f = Raylib.LoadFontEx(file, px, codepoints, codepoints.Length);
             // raylib hands back its own font when a file cannot be read.
             if (f.Texture.Id != 0 && f.Texture.Id != builtin.Texture.Id && f.GlyphCount > 0)
             {

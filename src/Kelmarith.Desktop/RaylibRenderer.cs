@@ -17,6 +17,7 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly ChartTextureCache<Texture2D> charts;
     private readonly Stack<(int X, int Y, int W, int H)> clips = new();
+    private readonly SmoothShapes shapes = SmoothShapes.Load();
     // Asking for the family loads the chart library, which the first screen does not need.
     private readonly Lazy<string?> chartFont;
     private float chartScale = 1;
@@ -51,11 +52,15 @@ internal sealed class RaylibRenderer : IDisposable
             {
                 case FillRect f: Fill(box, f); break;
                 case StrokeRect s: Stroke(box, s); break;
-                case DrawLine l:
-                    Raylib.DrawLineEx(box.ToWindow(l.From), box.ToWindow(l.To), Math.Max(1, l.Thickness * box.Scale), ToRl(l.Color));
+                case DrawLine l: Line(box, l); break;
+                case DrawSprite s:
+                    shapes.End();
+                    Sprite(box, s);
                     break;
-                case DrawSprite s: Sprite(box, s); break;
-                case DrawText t: Text(box, t); break;
+                case DrawText t:
+                    shapes.End();
+                    Text(box, t);
+                    break;
                 case PushClip c:
                     var next = Intersect(clips.Peek(), box.ToPixels(c.Rect));
                     clips.Push(next);
@@ -66,9 +71,13 @@ internal sealed class RaylibRenderer : IDisposable
                     var top = clips.Peek();
                     Raylib.BeginScissorMode(top.X, top.Y, top.W, top.H);
                     break;
-                case DrawChart c: Chart(box, c); break;
+                case DrawChart c:
+                    shapes.End();
+                    Chart(box, c);
+                    break;
             }
         }
+        shapes.End();
         Raylib.EndScissorMode();
         textures.EndDraw();
         charts.EndDraw();
@@ -86,23 +95,38 @@ internal sealed class RaylibRenderer : IDisposable
 
     private static Rectangle ToRect(Rect r) => new(r.X, r.Y, r.W, r.H);
 
-    private static void Fill(Letterbox box, FillRect f)
+    private void Fill(Letterbox box, FillRect f)
     {
         var r = box.ToWindow(f.Rect);
         if (r.W <= 0 || r.H <= 0) return;
         var c = ToRl(f.Color);
         if (c.A == 0) return;
-        if (f.Radius > 0) Raylib.DrawRectangleRounded(ToRect(r), Roundness(f.Radius * box.Scale, r.W, r.H), CornerSegments(f.Radius * box.Scale), c);
+        if (shapes.Available)
+        {
+            shapes.Begin();
+            shapes.Box(r.X, r.Y, r.W, r.H, f.Radius * box.Scale, 0, c);
+        }
+        else if (f.Radius > 0)
+        {
+            var radius = f.Radius * box.Scale;
+            Raylib.DrawRectangleRounded(ToRect(r), Roundness(radius, r.W, r.H), CornerSegments(radius), c);
+        }
         else Raylib.DrawRectangleRec(ToRect(r), c);
     }
 
-    private static void Stroke(Letterbox box, StrokeRect s)
+    private void Stroke(Letterbox box, StrokeRect s)
     {
         var r = box.ToWindow(s.Rect);
         if (r.W <= 0 || r.H <= 0) return;
         var c = ToRl(s.Color);
         var thick = Math.Max(1, s.Thickness * box.Scale);
-        if (s.Radius > 0)
+        if (shapes.Available)
+        {
+            // The outline lies inside the box, as raylib's square one does.
+            shapes.Begin();
+            shapes.Box(r.X, r.Y, r.W, r.H, s.Radius * box.Scale, thick, c);
+        }
+        else if (s.Radius > 0)
         {
             // Rounded outlines are drawn around the box; inset so they sit where square ones do.
             var inner = new Rect(r.X + thick, r.Y + thick, Math.Max(0, r.W - 2 * thick), Math.Max(0, r.H - 2 * thick));
@@ -110,6 +134,18 @@ internal sealed class RaylibRenderer : IDisposable
                 CornerSegments(s.Radius * box.Scale), thick, c);
         }
         else Raylib.DrawRectangleLinesEx(ToRect(r), thick, c);
+    }
+
+    private void Line(Letterbox box, DrawLine l)
+    {
+        var thick = Math.Max(1, l.Thickness * box.Scale);
+        if (!shapes.Available)
+        {
+            Raylib.DrawLineEx(box.ToWindow(l.From), box.ToWindow(l.To), thick, ToRl(l.Color));
+            return;
+        }
+        shapes.Begin();
+        shapes.Line(box.ToWindow(l.From), box.ToWindow(l.To), thick, ToRl(l.Color));
     }
 
     private void Sprite(Letterbox box, DrawSprite s)
@@ -168,6 +204,7 @@ internal sealed class RaylibRenderer : IDisposable
     {
         textures.Dispose();
         charts.Clear();
+        shapes.Dispose();
     }
 
     /// <summary>

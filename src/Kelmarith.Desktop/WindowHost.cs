@@ -101,7 +101,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         // Settings and fonts are read while the window opens.
         var prelude = WindowPrelude.Begin(dataFolder, refused);
         NativeLog.Install(Environment.GetEnvironmentVariable("KELMARITH_NATIVE_LOG") == "1");
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(CanvasWidth, CanvasHeight, app.Name);
         if (!Raylib.IsWindowReady()) return DisplayCheck.Refuse(Console.Error);
         WindowIcon.Apply();
