@@ -115,13 +115,22 @@ public static class Builder
     }
 
     /// <summary>Domains in numeric order; chapters in order of first appearance; rows in file order.</summary>
+    // Chapters follow their codes, whichever file a row comes from (image questions join chapters of other
+    // files); guide rows keep the order they are written in.
     private static List<SourceRow> Order(List<SourceRow> rows) =>
         rows.Select((r, i) => (r, i))
             .GroupBy(x => x.r.Domain)
             .OrderBy(g => g.Key)
-            .SelectMany(g => g.GroupBy(x => x.r.Sub).OrderBy(s => s.Min(x => x.i)).SelectMany(s => s.OrderBy(x => x.i)))
+            .SelectMany(g => g.GroupBy(x => x.r.Sub)
+                .OrderBy(s => g.Key == 0 ? 0 : ChapterNumber(s.Key))
+                .ThenBy(s => s.Min(x => x.i))
+                .SelectMany(s => s.OrderBy(x => x.i)))
             .Select(x => x.r)
             .ToList();
+
+    private static int ChapterNumber(string sub) =>
+        int.TryParse(sub, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture,
+            out var n) ? n : int.MaxValue;
 
     // A guide row for a domain no source fills yet (a test still being written) would make the menus and the
     // content check find a domain with no questions; it is left out until its rows exist.
