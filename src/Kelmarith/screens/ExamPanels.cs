@@ -65,9 +65,13 @@ public static class ExamPanels
         Legend(legend, 104, "Open", theme.Card, ScreenKit.Outline, 1, null);
         Legend(legend, 196, "Flagged", theme.Card, ScreenKit.Outline, 1, theme.Danger);
         Legend(legend, 300, "Current", theme.Card, theme.Focus, 4, null);
+        legend.CreateChild("SwatchCurrentBar").SetRect(302, 25, 18, 3)
+            .AddComponent(new Image { Color = ScreenKit.Primary, CornerRadius = 1, RaycastTarget = false });
         var content = List(card, "ViewNavigator", 84, 480);
         var nav = card.AddComponent(new NavigatorController { layer = layer, content = content, exam = ec });
         layer.AddComponent(new NavigatorKeys { navigator = nav });
+        // The grid's own keys move by item and by row.
+        layer.GetComponent<Kelmarith.Engine.ModalLayer>()!.ArrowsMoveFocus = false;
         var close = ScreenKit.TextButton(card, "BtnNavClose", 134, 576, 172, 52, "Close", nav.Close);
         ScreenKit.CancelWith(layer, close);
         layer.SetActive(false);
@@ -86,7 +90,7 @@ public static class ExamPanels
     private static void Calculator(SceneObject root, ExamController ec)
     {
         var layer = ScreenKit.ModalLayer(root, "PanelCalculator");
-        var card = Card(layer, "PanelCalculatorCard", 150, 470);
+        var card = Card(layer, "PanelCalculatorCard", 150, 440);
         var display = ScreenKit.Panel(card, "PanelCalcDisplay", 20, 16, 400, 60, ScreenKit.Backdrop, 10);
         var text = ScreenKit.Label(display, "TxtCalcDisplay", 12, 0, 376, 60, "0", 30, TextAlign.Right, FontStyle.Bold);
         text.Wrap = false;

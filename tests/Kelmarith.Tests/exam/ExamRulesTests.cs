@@ -10,6 +10,12 @@ public class ExamRulesTests
     [InlineData(58, 84, false, "National: 69% (58 of 84), fail")]
     [InlineData(42, 60, true, "National: 70% (42 of 60), pass")]
     [InlineData(41, 60, false, "National: 68% (41 of 60), fail")]
+    [InlineData(30, 42, true, "National: 71% (30 of 42), pass")]
+    [InlineData(29, 42, false, "National: 69% (29 of 42), fail")]
+    [InlineData(21, 30, true, "National: 70% (21 of 30), pass")]
+    [InlineData(20, 30, false, "National: 66% (20 of 30), fail")]
+    // 69.5% is a fail: the rule is on the exact share, never on a rounded percent.
+    [InlineData(139, 200, false, "National: 69% (139 of 200), fail")]
     [InlineData(0, 0, false, "National: 0% (0 of 0), fail")]
     public void Pass_needs_seventy_percent_exactly(int right, int total, bool passed, string line)
     {
