@@ -58,7 +58,8 @@ public sealed class ExamItemsPanel : Component
         for (int i = 0; i < filters.Length; i++)
         {
             bool on = i == (int)filter;
-            if (filters[i].GameObject.GetComponent<Image>() is { } face) face.Color = on ? theme.Third : ScreenKit.Primary;
+            if (filters[i].GameObject.GetComponent<Image>() is { } face) face.Color = on ? theme.Third
+                : ScreenKit.Primary;
             if (filters[i].GameObject.FindChild("Label")?.GetComponent<Text>() is { } label)
                 label.Color = on ? theme.OnThird : ScreenKit.OnPrimary;
         }
@@ -68,7 +69,8 @@ public sealed class ExamItemsPanel : Component
     {
         var verdict = item.IsCorrect ? "right" : item.IsAnswered ? "wrong" : "unanswered (counts as wrong)";
         var head = "Item " + (index + 1) + ", " + item.sTopic + ": " + verdict + (item.bFlagged ? ", flagged" : "");
-        var chosen = item.sChosen.Length == 0 ? "none" : string.Join("; ", item.sChosen.Order().Select(c => Answer(q, c)));
+        var chosen = item.sChosen.Length == 0 ? "none" : string.Join("; ", item.sChosen.Order()
+            .Select(c => Answer(q, c)));
         var key = string.Join("; ", item.sRight.Select(c => Answer(q, c)));
         var lines = new List<string>
         {

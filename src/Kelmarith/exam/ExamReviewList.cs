@@ -24,7 +24,8 @@ public sealed class ExamReviewList : Component
             var what = (item.IsAnswered ? "" : "unanswered")
                 + (item.bFlagged ? (item.IsAnswered ? "" : ", ") + "flagged" : "");
             var b = ScreenKit.TextButton(content, "BtnReviewItem" + (index + 1), 0, 0, 380, 40,
-                "Item " + (index + 1) + ": " + what, () => exam.JumpFromPanel(index), ScreenKit.Card, ScreenKit.Primary, 16);
+                "Item " + (index + 1) + ": " + what, () => exam.JumpFromPanel(index), ScreenKit.Card,
+                    ScreenKit.Primary, 16);
             b.GameObject.StackHeight = 40;
             // Outlined, so each line reads as a jump and not as a caption.
             if (b.GameObject.GetComponent<Image>() is { } face)

@@ -15,7 +15,8 @@ public sealed class ExamScrollKeys : Behaviour
         if (list == null || !list.GameObject.ActiveInHierarchy) return;
         var input = Engine.Input;
         float page = Math.Max(list.WheelStep, list.ViewportHeight - list.WheelStep);
-        var steps = new[] { (Key.Up, -list.WheelStep), (Key.Down, list.WheelStep), (Key.PageUp, -page), (Key.PageDown, page) };
+        var steps = new[] { (Key.Up, -list.WheelStep), (Key.Down, list.WheelStep),
+            (Key.PageUp, -page), (Key.PageDown, page) };
         foreach (var (key, step) in steps)
         {
             if (!input.GetKeyDown(key)) continue;

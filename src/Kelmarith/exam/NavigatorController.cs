@@ -42,7 +42,8 @@ public sealed class NavigatorController : Behaviour
         if (current != null) content.Parent?.GetComponent<ScrollView>()?.ScrollIntoView(current.GameObject.Parent!);
     }
 
-    /// <summary>Moves the focus by a number of items (a row is <see cref="Columns"/>), staying inside the grid.</summary>
+    /// <summary>Moves the focus by a number of items (a row is <see cref="Columns"/>), staying inside the
+    /// grid.</summary>
     public void MoveFocus(int step)
     {
         if (content == null || exam?.Session is not { } session || session.Items.Count == 0) return;
@@ -90,7 +91,8 @@ public sealed class NavigatorController : Behaviour
             var flag = o.CreateChild("Flag").SetRect(Cell - 17, -1, 18, 18);
             flag.AddComponent(new Image
             {
-                Color = theme.Danger, CornerRadius = 5, OutlineColor = theme.Card, OutlineWidth = 2, RaycastTarget = false,
+                Color = theme.Danger, CornerRadius = 5, OutlineColor = theme.Card, OutlineWidth = 2,
+                RaycastTarget = false,
             });
         }
         if (current)

@@ -11,7 +11,8 @@ public sealed class NavigatorKeys : Behaviour
     public NavigatorController? navigator;
 
     private static readonly (Key Key, int Step)[] Arrows =
-        [(Key.Left, -1), (Key.Right, 1), (Key.Up, -NavigatorController.Columns), (Key.Down, NavigatorController.Columns)];
+        [(Key.Left, -1), (Key.Right, 1), (Key.Up, -NavigatorController.Columns),
+            (Key.Down, NavigatorController.Columns)];
 
     public override void Update()
     {

@@ -47,7 +47,8 @@ public static class ExamScreens
 
         var resume = root.CreateChild("PanelExamResume").SetRect(12, 436, 456, 200);
         sc.goResume = resume;
-        sc.txtResume = ScreenKit.Label(resume, "TxtExamResume", 6, 0, 444, 72, "", 18, TextAlign.Center, FontStyle.Bold);
+        sc.txtResume = ScreenKit.Label(resume, "TxtExamResume", 6, 0, 444, 72, "", 18, TextAlign.Center,
+            FontStyle.Bold);
         ScreenKit.TextButton(resume, "BtnExamResume", 0, 84, 222, 56, "Resume", sc.OnClickResume, Themes.Current.Third,
             Themes.Current.OnThird, 21);
         ScreenKit.TextButton(resume, "BtnExamDiscard", 234, 84, 222, 56, "Discard", sc.OnClickDiscard, sFourthFontColor,
@@ -57,7 +58,8 @@ public static class ExamScreens
         var back = BackBar(root, "BtnExamBack", "Main menu", sc.OnClickBack);
         root.AddComponent(new EscapePresses { button = back });
         sc.goConfirmDiscard = ExamPanels.Confirm(root, "PanelConfirmDiscard",
-            "Discard the exam in progress? Its answers are lost.", "BtnConfirmDiscard", "Discard", sc.OnClickConfirmDiscard,
+            "Discard the exam in progress? Its answers are lost.", "BtnConfirmDiscard", "Discard",
+                sc.OnClickConfirmDiscard,
             "BtnCancelDiscard", "Keep it", sc.OnClickCancelDiscard);
     }
 
@@ -101,7 +103,8 @@ public static class ExamScreens
         var panel = card.AddComponent(new ExamItemsPanel { layer = layer });
         panel.filters =
         [
-            ScreenKit.TextButton(card, "BtnFilterAll", 12, 12, 136, 40, "All", () => panel.Show(ExamItemsPanel.Filter.All),
+            ScreenKit.TextButton(card, "BtnFilterAll", 12, 12, 136, 40, "All",
+                () => panel.Show(ExamItemsPanel.Filter.All),
                 size: 16),
             ScreenKit.TextButton(card, "BtnFilterWrong", 160, 12, 136, 40, "Wrong only",
                 () => panel.Show(ExamItemsPanel.Filter.Wrong), size: 16),

@@ -7,14 +7,17 @@ using Kelmarith.Tests.Quiz;
 
 namespace Kelmarith.Tests.Exam;
 
-/// <summary>The exam through the app by object names and keys: navigator states, a kill and resume, submit, time up.</summary>
+/// <summary>The exam through the app by object names and keys: navigator states, a kill and resume, submit, time
+/// up.</summary>
 [Collection(GlobalStateCollection.Name)]
 public class ExamScenarioTests
 {
     // Four national and two Brevania items; "right" is the key of each.
     private static string Content() => QuizHost.Doc(
-        Enumerable.Range(1, 4).Select(i => ContentXml.Card("1.01", "National", "Ownership", "N" + i, "1", "right", "wrong", key: "n" + i))
-            .Concat(Enumerable.Range(1, 2).Select(i => ContentXml.Card("2.01", "Brevania", "Licensing", "S" + i, "1", "right", "wrong",
+        Enumerable.Range(1, 4).Select(i => ContentXml.Card("1.01", "National", "Ownership", "N" + i, "1", "right",
+            "wrong", key: "n" + i))
+            .Concat(Enumerable.Range(1, 2).Select(i => ContentXml.Card("2.01", "Brevania", "Licensing", "S" + i, "1",
+                "right", "wrong",
                 key: "s" + i))).ToArray());
 
     private static HeadlessHost StartExam(string? folder = null)
@@ -54,7 +57,8 @@ public class ExamScenarioTests
         host.Press(Key.Right);
         host.Press(Key.F);
         host.Press(Key.G);
-        Assert.Equal(["answered,flagged", "unanswered", "unanswered,flagged,current", "unanswered", "unanswered", "unanswered"],
+        Assert.Equal(["answered,flagged", "unanswered", "unanswered,flagged,current", "unanswered", "unanswered",
+            "unanswered"],
             NavStates(host, 6));
         // The grid's keys: a row down from item 3 stops at the last item, a row up at the first, Right one on.
         host.Press(Key.Down);
