@@ -14,11 +14,14 @@ public sealed class CalculatorController : Behaviour
 
     private static readonly (Key Key, bool Shift, char Press)[] Keys =
     [
-        (Key.Zero, false, '0'), (Key.One, false, '1'), (Key.Two, false, '2'), (Key.Three, false, '3'), (Key.Four, false, '4'),
+        (Key.Zero, false, '0'), (Key.One, false, '1'), (Key.Two, false, '2'), (Key.Three, false, '3'),
+        (Key.Four, false, '4'),
         (Key.Five, true, '%'), (Key.Five, false, '5'), (Key.Six, false, '6'), (Key.Seven, false, '7'),
         (Key.Eight, true, 'x'), (Key.Eight, false, '8'), (Key.Nine, false, '9'),
-        (Key.Kp0, false, '0'), (Key.Kp1, false, '1'), (Key.Kp2, false, '2'), (Key.Kp3, false, '3'), (Key.Kp4, false, '4'),
-        (Key.Kp5, false, '5'), (Key.Kp6, false, '6'), (Key.Kp7, false, '7'), (Key.Kp8, false, '8'), (Key.Kp9, false, '9'),
+        (Key.Kp0, false, '0'), (Key.Kp1, false, '1'), (Key.Kp2, false, '2'), (Key.Kp3, false, '3'),
+        (Key.Kp4, false, '4'),
+        (Key.Kp5, false, '5'), (Key.Kp6, false, '6'), (Key.Kp7, false, '7'), (Key.Kp8, false, '8'),
+        (Key.Kp9, false, '9'),
         (Key.Period, false, '.'), (Key.KpDecimal, false, '.'),
         (Key.Equal, true, '+'), (Key.Equal, false, '='), (Key.KpAdd, false, '+'), (Key.Minus, false, '-'),
         (Key.KpSubtract, false, '-'), (Key.X, false, 'x'), (Key.KpMultiply, false, 'x'), (Key.Slash, false, '/'),

@@ -118,13 +118,15 @@ public sealed class ExamCalculator
         }
     }
 
-    private static decimal Parse(string text) => decimal.Parse(text.TrimEnd('.'), NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingSign,
+    private static decimal Parse(string text) => decimal.Parse(text.TrimEnd('.'),
+        NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingSign,
         CultureInfo.InvariantCulture);
 
     /// <summary>At most ten decimals, trailing zeros dropped: 1 / 3 shows 0.3333333333, 2.50 shows 2.5.</summary>
     public static string Show(decimal value)
     {
-        var text = Math.Round(value, 10, MidpointRounding.AwayFromZero).ToString("0.##########", CultureInfo.InvariantCulture);
+        var text = Math.Round(value, 10, MidpointRounding.AwayFromZero).ToString("0.##########",
+            CultureInfo.InvariantCulture);
         return text == "-0" ? "0" : text;
     }
 }

@@ -3,7 +3,8 @@ using Kelmarith.Settings;
 
 namespace Kelmarith.Exam;
 
-/// <summary>The exam screen's panels: pause, navigator, calculator, the review before submitting, and quitting.</summary>
+/// <summary>The exam screen's panels: pause, navigator, calculator, the review before submitting, and
+/// quitting.</summary>
 public sealed partial class ExamController
 {
     /// <summary>Hides the item and stops the clock until resumed.</summary>

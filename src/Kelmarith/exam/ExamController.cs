@@ -195,7 +195,8 @@ public sealed partial class ExamController : Behaviour
     public Button? AnswerButton(int position)
     {
         var buttons = goImagePanel?.ActiveSelf == true ? btnImageAnswers : btnAnswers;
-        return position < buttons.Length && buttons[position]?.GameObject.ActiveInHierarchy == true ? buttons[position] : null;
+        return position < buttons.Length && buttons[position]?.GameObject.ActiveInHierarchy == true
+            ? buttons[position] : null;
     }
 
     public void OnClickClock()

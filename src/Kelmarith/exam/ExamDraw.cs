@@ -12,7 +12,8 @@ namespace Kelmarith.Exam;
 /// </summary>
 public static class ExamDraw
 {
-    public static List<ExamItem> Draw(IReadOnlyList<StudyData> bank, IReadOnlyList<LoggedAnswer> log, ExamKind kind, int seed,
+    public static List<ExamItem> Draw(IReadOnlyList<StudyData> bank, IReadOnlyList<LoggedAnswer> log, ExamKind kind,
+        int seed,
         string stateDomain = "2")
     {
         var format = ExamFormat.For(kind);
@@ -34,15 +35,18 @@ public static class ExamDraw
         var sectionCounts = new double[ExamTopics.Sections.Length];
         foreach (var q in state)
             if (ExamTopics.SectionNumber(q.sTopic) is var n and > 0) sectionCounts[n - 1]++;
-        var statePicks = Pick(state, format.State, ExamTopics.Sections.Length, q => ExamTopics.SectionNumber(q.sTopic) - 1,
+        var statePicks = Pick(state, format.State, ExamTopics.Sections.Length, q =>
+            ExamTopics.SectionNumber(q.sTopic) - 1,
             sectionCounts);
 
         Shuffle(nationalPicks, random);
         Shuffle(statePicks, random);
-        return nationalPicks.Select(q => Item(q, false, random)).Concat(statePicks.Select(q => Item(q, true, random))).ToList();
+        return nationalPicks.Select(q => Item(q, false, random))
+            .Concat(statePicks.Select(q => Item(q, true, random))).ToList();
     }
 
-    /// <summary>Question rows with a key, two to four answers and a key among them; the first row of a key only.</summary>
+    /// <summary>Question rows with a key, two to four answers and a key among them; the first row of a key
+    /// only.</summary>
     public static List<StudyData> Eligible(IReadOnlyList<StudyData> bank)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -51,7 +55,8 @@ public static class ExamDraw
         {
             if (string.IsNullOrEmpty(s.sKey) || s.sQuestion is not { Length: > 0 } q || q == "NA") continue;
             int count = AnswerCount(s);
-            if (s.sAnswers is not { Length: > 0 } right || !right.All(c => c >= '1' && c <= (char)('0' + count))) continue;
+            if (s.sAnswers is not { Length: > 0 } right || !right.All(c => c >= '1' && c <= (char)('0' + count)))
+                continue;
             if (count < 2 || !seen.Add(s.sKey)) continue;
             list.Add(s);
         }
@@ -65,7 +70,8 @@ public static class ExamDraw
         return string.IsNullOrEmpty(s.sAns4) ? 3 : 4;
     }
 
-    /// <summary>Whole shares of <paramref name="total"/> by weight: floors, then the largest remainders (earlier first).</summary>
+    /// <summary>Whole shares of <paramref name="total"/> by weight: floors, then the largest remainders (earlier
+    /// first).</summary>
     public static int[] Quotas(int total, double[] weights)
     {
         var sum = weights.Sum();
@@ -73,14 +79,17 @@ public static class ExamDraw
         if (sum <= 0 || total <= 0) return quotas;
         var exact = weights.Select(w => total * w / sum).ToArray();
         for (int i = 0; i < quotas.Length; i++) quotas[i] = (int)Math.Floor(exact[i] + 1e-9);
-        var order = Enumerable.Range(0, weights.Length).OrderByDescending(i => exact[i] - quotas[i]).ThenBy(i => i).ToList();
+        var order = Enumerable.Range(0, weights.Length).OrderByDescending(i => exact[i] - quotas[i])
+            .ThenBy(i => i).ToList();
         for (int k = 0, left = total - quotas.Sum(); k < left; k++) quotas[order[k % order.Count]]++;
         return quotas;
     }
 
-    private static List<StudyData> Pick(List<StudyData> pool, int count, int groups, Func<StudyData, int> groupOf, double[] weights)
+    private static List<StudyData> Pick(List<StudyData> pool, int count, int groups, Func<StudyData, int> groupOf,
+        double[] weights)
     {
-        var byGroup = Enumerable.Range(0, groups).Select(g => new Queue<StudyData>(pool.Where(q => groupOf(q) == g))).ToArray();
+        var byGroup = Enumerable.Range(0, groups)
+            .Select(g => new Queue<StudyData>(pool.Where(q => groupOf(q) == g))).ToArray();
         var unknown = new Queue<StudyData>(pool.Where(q => groupOf(q) < 0));
         var quotas = Quotas(count, weights);
         var picks = new List<StudyData>();
@@ -112,7 +121,8 @@ public static class ExamDraw
         Shuffle(order, random);
         return new ExamItem
         {
-            sKey = q.sKey!, bState = state, sTopic = ExamTopics.Title(q), sOrder = new string(order.ToArray()), sRight = q.sAnswers!,
+            sKey = q.sKey!, bState = state, sTopic = ExamTopics.Title(q), sOrder = new string(order.ToArray()),
+                sRight = q.sAnswers!,
         };
     }
 

@@ -12,7 +12,8 @@ public sealed class ExamKeys : Behaviour
     public Button? btnFlag, btnNavigator, btnCalculator, btnPrev, btnNext, btnQuit;
 
     private static readonly (Key, Key, Key)[] Choices =
-        [(Key.One, Key.Kp1, Key.A), (Key.Two, Key.Kp2, Key.B), (Key.Three, Key.Kp3, Key.None), (Key.Four, Key.Kp4, Key.D)];
+        [(Key.One, Key.Kp1, Key.A), (Key.Two, Key.Kp2, Key.B), (Key.Three, Key.Kp3, Key.None),
+            (Key.Four, Key.Kp4, Key.D)];
 
     public override void Update()
     {

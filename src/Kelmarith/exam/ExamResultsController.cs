@@ -30,11 +30,13 @@ public sealed class ExamResultsController : Behaviour
         Portion(txtNational, Session.National.ToList(), "National");
         Portion(txtState, Session.State.ToList(), "Brevania");
         if (txtTime != null)
-            txtTime.Value = "Time used: " + ExamClock.Format(Session.SecondsUsed) + " of " + ExamClock.Format(Session.TotalSeconds);
+            txtTime.Value = "Time used: " + ExamClock.Format(Session.SecondsUsed) + " of "
+                + ExamClock.Format(Session.TotalSeconds);
         var table = TopicResult.Table(Session.Items);
         var weakest = TopicResult.Weakest(table);
         if (txtWeakest != null)
-            txtWeakest.Value = weakest.Count == 0 ? "No weak topics: every item right." : "Weakest: " + string.Join("; ", weakest.Select(w => w.Title));
+            txtWeakest.Value = weakest.Count == 0 ? "No weak topics: every item right." : "Weakest: "
+                + string.Join("; ", weakest.Select(w => w.Title));
         FillTable(table);
         if (btnStudyMissed != null) btnStudyMissed.Interactable = Session.Items.Any(i => !i.IsCorrect);
     }
@@ -57,7 +59,8 @@ public sealed class ExamResultsController : Behaviour
             var row = tableContent.CreateChild("TopicRow" + (i + 1));
             row.StackHeight = 30;
             ScreenKit.Label(row, "TxtTopicName", 0, 0, 300, 30, r.Title, 15).MinFontSize = 10;
-            ScreenKit.Label(row, "TxtTopicScore", 300, 0, 112, 30, r.Right + " of " + r.Total + ", " + r.Percent + "%", 15,
+            ScreenKit.Label(row, "TxtTopicScore", 300, 0, 112, 30, r.Right + " of " + r.Total + ", " + r.Percent
+                + "%", 15,
                 TextAlign.Right, FontStyle.Bold);
         }
     }

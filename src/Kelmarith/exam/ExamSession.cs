@@ -22,7 +22,8 @@ public sealed class ExamSession
     public IEnumerable<ExamItem> National => Items.Where(i => !i.bState);
     public IEnumerable<ExamItem> State => Items.Where(i => i.bState);
 
-    /// <summary>Moves by <paramref name="step"/>, staying within the exam (no wrap-around: the ends are real).</summary>
+    /// <summary>Moves by <paramref name="step"/>, staying within the exam (no wrap-around: the ends are
+    /// real).</summary>
     public void Move(int step) => Jump(Current + step);
 
     public void Jump(int index)
@@ -43,12 +44,14 @@ public sealed class ExamSession
         {
             items.Add(new JsonObject
             {
-                ["key"] = i.sKey, ["state"] = i.bState, ["topic"] = i.sTopic, ["order"] = i.sOrder, ["right"] = i.sRight,
+                ["key"] = i.sKey, ["state"] = i.bState, ["topic"] = i.sTopic, ["order"] = i.sOrder,
+                    ["right"] = i.sRight,
                 ["chosen"] = i.sChosen, ["flag"] = i.bFlagged, ["seconds"] = Math.Round(i.fSeconds, 1),
             });
         }
         var doc = new JsonObject { ["current"] = Current, ["items"] = items };
-        return new StoredExam(Id, (int)Kind, Started, Finished, SecondsLeft, national.Right, national.Total, state.Right,
+        return new StoredExam(Id, (int)Kind, Started, Finished, SecondsLeft, national.Right, national.Total,
+            state.Right,
             state.Total, doc.ToJsonString());
     }
 
@@ -68,7 +71,8 @@ public sealed class ExamSession
                 if (order.Length < 2 || right.Length == 0 || !right.All(order.Contains)) return null;
                 items.Add(new ExamItem
                 {
-                    sKey = (string?)o["key"] ?? "", bState = (bool?)o["state"] ?? false, sTopic = (string?)o["topic"] ?? "",
+                    sKey = (string?)o["key"] ?? "", bState = (bool?)o["state"] ?? false,
+                    sTopic = (string?)o["topic"] ?? "",
                     sOrder = order, sRight = right,
                     sChosen = new string(((string?)o["chosen"] ?? "").Where(order.Contains).Distinct().ToArray()),
                     bFlagged = (bool?)o["flag"] ?? false, fSeconds = Math.Max(0, (double?)o["seconds"] ?? 0),
@@ -76,7 +80,8 @@ public sealed class ExamSession
             }
             var session = new ExamSession
             {
-                Id = stored.Id, Kind = (ExamKind)stored.Kind, Started = stored.Started, Finished = stored.Finished, Items = items,
+                Id = stored.Id, Kind = (ExamKind)stored.Kind, Started = stored.Started, Finished = stored.Finished,
+                    Items = items,
             };
             session.SecondsLeft = Math.Clamp(stored.SecondsLeft, 0, session.TotalSeconds);
             session.Jump((int?)doc["current"] ?? 0);

@@ -26,7 +26,8 @@ public sealed class ExamStartController : Behaviour
         if (inProgress != null && txtResume != null)
         {
             var answered = inProgress.Items.Count(i => i.IsAnswered);
-            txtResume.Value = "An exam is in progress: " + answered + " of " + inProgress.Items.Count + " items answered, "
+            txtResume.Value = "An exam is in progress: " + answered + " of " + inProgress.Items.Count
+                + " items answered, "
                 + ExamClock.Format(inProgress.SecondsLeft) + " left.";
         }
     }

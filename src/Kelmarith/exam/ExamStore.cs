@@ -41,7 +41,8 @@ public static class ExamStore
         foreach (var item in session.Items)
         {
             if (!byKey.TryGetValue(item.sKey, out var q)) continue;
-            Log?.Record(new LoggedAnswer(item.sKey, StudyChapters.Of(q), StudyMode.Exam, item.IsCorrect, now, item.fSeconds,
+            Log?.Record(new LoggedAnswer(item.sKey, StudyChapters.Of(q), StudyMode.Exam, item.IsCorrect, now,
+                item.fSeconds,
                 session.Id));
         }
         ShownId = session.Id;

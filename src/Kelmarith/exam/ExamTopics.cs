@@ -20,7 +20,8 @@ public static class ExamTopics
     /// <summary>The fact sheet's sections, numbered from 1.</summary>
     public static readonly string[] Sections =
     [
-        "The Brevania Real Estate Commission", "Who needs a license", "License categories", "Getting a salesperson license",
+        "The Brevania Real Estate Commission", "Who needs a license", "License categories",
+            "Getting a salesperson license",
         "Broker license", "Renewal, continuing education, display, changes", "Compensation", "Agreements and offers",
         "Advertising", "Trust (escrow) accounts", "Disclosures", "Fair housing (Brevania additions)",
         "Complaints, hearings, sanctions", "Recovery Fund",
@@ -28,7 +29,8 @@ public static class ExamTopics
 
     /// <summary>The outline topic's place (0 on), or -1 when the text names none.</summary>
     public static int OutlineIndex(string? topic) =>
-        topic == null ? -1 : Array.FindIndex(Outline, t => string.Equals(t.Name, topic, StringComparison.OrdinalIgnoreCase));
+        topic == null ? -1 : Array.FindIndex(Outline, t => string.Equals(t.Name, topic,
+            StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The fact-sheet section number of "BV-n", or -1.</summary>
     public static int SectionNumber(string? topic)
@@ -49,7 +51,8 @@ public static class ExamTopics
         return s.sDomain == stateDomain;
     }
 
-    /// <summary>What the results table calls the row's topic: the outline topic, the section, else its chapter's title.</summary>
+    /// <summary>What the results table calls the row's topic: the outline topic, the section, else its chapter's
+    /// title.</summary>
     public static string Title(StudyData s)
     {
         var i = OutlineIndex(s.sTopic);

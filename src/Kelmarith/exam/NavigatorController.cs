@@ -6,13 +6,15 @@ namespace Kelmarith.Exam;
 
 /// <summary>
 /// The navigator: a modal grid of every item ("NavItem1" on), answered ones filled, unanswered ones open,
-/// flagged ones with a corner mark, the current one framed. Its tag says the same in words ("answered,flagged,current")
-/// for tests and the automation channel. Clicking or Enter on an item jumps there; G or Escape closes.
+/// flagged ones with a corner mark, the current one framed and underlined (so it never reads as the focus ring).
+/// Its tag says the same in words ("answered,flagged,current") for tests and the automation channel. Clicking or
+/// Enter on an item jumps there; the arrows move over the grid; G or Escape closes.
 /// </summary>
 public sealed class NavigatorController : Behaviour
 {
     public const int Columns = 8;
-    public const float Cell = 46, Gap = 6;
+    // Eight cells and their gaps fit the list's inner width (416 less its padding) with room to spare.
+    public const float Cell = 44, Gap = 5;
 
     public SceneObject? layer, content;
     public ExamController? exam;
@@ -40,6 +42,20 @@ public sealed class NavigatorController : Behaviour
         if (current != null) content.Parent?.GetComponent<ScrollView>()?.ScrollIntoView(current.GameObject.Parent!);
     }
 
+    /// <summary>Moves the focus by a number of items (a row is <see cref="Columns"/>), staying inside the
+    /// grid.</summary>
+    public void MoveFocus(int step)
+    {
+        if (content == null || exam?.Session is not { } session || session.Items.Count == 0) return;
+        var at = Engine.Focused?.GameObject.Name is { } name && name.StartsWith("NavItem", StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(7), out var n) ? n - 1 : session.Current;
+        var next = Math.Clamp(at + step, 0, session.Items.Count - 1);
+        if (content.FindChild("NavRow" + (next / Columns + 1)) is not { } row) return;
+        if (row.FindChild("NavItem" + (next + 1))?.GetComponent<Button>() is not { } b) return;
+        Engine.Focused = b;
+        content.Parent?.GetComponent<ScrollView>()?.ScrollIntoView(row);
+    }
+
     public void Close() => layer?.SetActive(false);
 
     public static string StateOf(ExamSession session, int index)
@@ -65,12 +81,24 @@ public sealed class NavigatorController : Behaviour
         });
         var b = o.AddComponent(new Button { HighlightedTint = theme.HoverTint, PressedTint = theme.PressedTint });
         b.OnClick.AddListener(() => exam?.JumpFromPanel(index));
-        ScreenKit.Label(o, "Label", 2, 2, Cell - 4, Cell - 10, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            16, TextAlign.Center, FontStyle.Bold, item.IsAnswered ? ScreenKit.OnPrimary : ScreenKit.Primary).RaycastTarget = false;
+        var number = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var ink = item.IsAnswered ? ScreenKit.OnPrimary : ScreenKit.Primary;
+        ScreenKit.Label(o, "Label", 2, 2, Cell - 4, Cell - 10, number, 16, TextAlign.Center, FontStyle.Bold, ink)
+            .RaycastTarget = false;
         if (item.bFlagged)
         {
-            var flag = o.CreateChild("Flag").SetRect(Cell - 16, 0, 16, 16);
-            flag.AddComponent(new Image { Color = theme.Danger, CornerRadius = 4, RaycastTarget = false });
+            // Ringed in the card's colour so the mark stands off a filled cell in every theme.
+            var flag = o.CreateChild("Flag").SetRect(Cell - 17, -1, 18, 18);
+            flag.AddComponent(new Image
+            {
+                Color = theme.Danger, CornerRadius = 5, OutlineColor = theme.Card, OutlineWidth = 2,
+                RaycastTarget = false,
+            });
+        }
+        if (current)
+        {
+            var bar = o.CreateChild("Current").SetRect(4, Cell - 5, Cell - 8, 4);
+            bar.AddComponent(new Image { Color = ScreenKit.Primary, CornerRadius = 2, RaycastTarget = false });
         }
         return b;
     }

@@ -11,7 +11,8 @@ public sealed record TopicResult(string Title, bool State, int Right, int Total)
             .Select(g => new TopicResult(g.Key.sTopic, g.Key.bState, g.Count(i => i.IsCorrect), g.Count()))
             .OrderBy(r => r.State).ThenBy(r => Rank(r)).ThenBy(r => r.Title, StringComparer.Ordinal).ToList();
 
-    /// <summary>The three lowest shares right (more wrong first at a tie); topics without a wrong item are not weak.</summary>
+    /// <summary>The three lowest shares right (more wrong first at a tie); topics without a wrong item are not
+    /// weak.</summary>
     public static List<TopicResult> Weakest(IEnumerable<TopicResult> table, int count = 3) =>
         table.Where(r => r.Right < r.Total).Select((r, i) => (r, i))
             .OrderBy(x => (double)x.r.Right / x.r.Total).ThenByDescending(x => x.r.Total - x.r.Right).ThenBy(x => x.i)

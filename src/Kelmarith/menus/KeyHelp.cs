@@ -46,14 +46,19 @@ public static class KeyHelp
                 rows.Add(("Escape", "back to where you opened it"));
                 break;
             case EnumSceneName.ExamRun:
-                rows.Add(("1 to 4, A B D", "choose the answer in that place"));
+                rows.Add(("1 to 4", "choose the answer in that place"));
+                rows.Add(("A / B / D", "choose the first / second / fourth (C is the calculator: press 3)"));
                 rows.Add(("Left / Right, P / N", "previous / next item"));
                 rows.Add(("F / G / C", "flag / navigator / calculator"));
                 rows.Add(("Escape", "close a panel, else quit (the exam is kept)"));
                 rows.Add(("Calculator", "digits . + - * / % (Shift+5) = or Enter, C"));
                 break;
-            case EnumSceneName.Exam or EnumSceneName.ExamResults:
+            case EnumSceneName.Exam:
                 rows.Add(("Escape", "back to the main menu"));
+                break;
+            case EnumSceneName.ExamResults:
+                rows.Add(("Up / Down, PgUp / PgDn", "scroll the topic table or the item review"));
+                rows.Add(("Escape", "close the item review, else back to the main menu"));
                 break;
             case EnumSceneName.Settings:
                 rows.Add(("Up / Down", "move the ring, as Tab does"));

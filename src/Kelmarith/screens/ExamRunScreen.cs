@@ -34,8 +34,10 @@ public static class ExamRunScreen
         var tools = root.CreateChild("PanelExamTools").SetRect(12, 58, 456, 44);
         keys.btnFlag = ScreenKit.TextButton(tools, "BtnFlag", 0, 0, 86, 44, "Flag", ec.OnClickFlag, size: 17);
         ec.txtFlag = keys.btnFlag.GameObject.FindChild("Label")?.GetComponent<Text>();
-        keys.btnNavigator = ScreenKit.TextButton(tools, "BtnNavigator", 92, 0, 86, 44, "Items", ec.OnClickNavigator, size: 17);
-        keys.btnCalculator = ScreenKit.TextButton(tools, "BtnCalculator", 184, 0, 86, 44, "Calc", ec.OnClickCalculator, size: 17);
+        keys.btnNavigator = ScreenKit.TextButton(tools, "BtnNavigator", 92, 0, 86, 44, "Items", ec.OnClickNavigator,
+            size: 17);
+        keys.btnCalculator = ScreenKit.TextButton(tools, "BtnCalculator", 184, 0, 86, 44, "Calc",
+            ec.OnClickCalculator, size: 17);
         ScreenKit.TextButton(tools, "BtnPause", 276, 0, 86, 44, "Pause", ec.OnClickPause, size: 17);
         ScreenKit.TextButton(tools, "BtnEndExam", 368, 0, 88, 44, "End", ec.OnClickEndExam, Themes.Current.Third,
             Themes.Current.OnThird, 17);
@@ -63,7 +65,8 @@ public static class ExamRunScreen
         keys.btnQuit = ScreenKit.TextButton(bar, "BtnExamQuit", 174, 12, 132, 48, "Quit", ec.OnClickQuit,
             sFourthFontColor, ScreenKit.OnPrimary, 18);
         keys.btnNext = ScreenKit.TextButton(bar, "BtnNext", 332, 12, 132, 48, "Next >", ec.OnClickNext, size: 18);
-        ScreenKit.Label(bar, "TxtKeysHint", 300, 64, 172, 18, Menus.KeyHelp.Hint, 12, TextAlign.Right, color: ScreenKit.Muted)
+        ScreenKit.Label(bar, "TxtKeysHint", 300, 64, 172, 18, Menus.KeyHelp.Hint, 12, TextAlign.Right,
+            color: ScreenKit.Muted)
             .Wrap = false;
 
         var banner = root.CreateChild("PanelExamBanner").SetRect(40, CardY + 6, 400, 48);
@@ -94,7 +97,8 @@ public static class ExamRunScreen
     {
         var view = panel.CreateChild(name).SetRect(0, y, w, h);
         view.AddComponent(new Image { Color = Color.Clear });
-        var sv = view.AddComponent(new ScrollView { Spacing = 8, PaddingLeft = 14, PaddingRight = 14, PaddingTop = 12, PaddingBottom = 14 });
+        var sv = view.AddComponent(new ScrollView { Spacing = 8, PaddingLeft = 14, PaddingRight = 14, PaddingTop = 12,
+            PaddingBottom = 14 });
         var content = view.CreateChild("Content");
         sv.Content = content;
         return content;
@@ -122,7 +126,8 @@ public static class ExamRunScreen
                 Color = AnswerButtonView.FaceOpen, CornerRadius = 10, RaycastTarget = false,
             });
             var theme = Themes.Current;
-            var b = o.AddComponent(new Button { TargetGraphic = face, HighlightedTint = theme.HoverTint, PressedTint = theme.PressedTint });
+            var b = o.AddComponent(new Button { TargetGraphic = face, HighlightedTint = theme.HoverTint,
+                PressedTint = theme.PressedTint });
             b.OnClick.AddListener(() => ec.OnClickAnswer(position));
             var caption = o.CreateChild("Label").Stretch(captionLeft, 4, captionRight, 4).AddComponent(new Text
             {
@@ -135,7 +140,8 @@ public static class ExamRunScreen
             marker.SetActive(false);
             o.AddComponent(new AnswerButtonView
             {
-                caption = caption, face = face, marker = markImage, fCaptionWidth = width - captionLeft - captionRight, fMinHeight = 52,
+                caption = caption, face = face, marker = markImage,
+                fCaptionWidth = width - captionLeft - captionRight, fMinHeight = 52,
             });
             buttons[i] = b;
         }

@@ -4,12 +4,14 @@ using XMLDataLoader;
 
 namespace Kelmarith.Tests.Exam;
 
-/// <summary>The draw on hand-made banks: shares by weight, borrowing when short, no repeats, unseen items first.</summary>
+/// <summary>The draw on hand-made banks: shares by weight, borrowing when short, no repeats, unseen items
+/// first.</summary>
 public class ExamDrawTests
 {
     private static StudyData Q(string key, string domain, string? topic, string answers = "1") => new()
     {
-        sDomain = domain, sSubdomain = "01", sSubDomainTitle = "Chapter " + domain, sQuestion = "Q " + key, sAnswers = answers,
+        sDomain = domain, sSubdomain = "01", sSubDomainTitle = "Chapter " + domain, sQuestion = "Q " + key,
+            sAnswers = answers,
         sAns1 = "a", sAns2 = "b", sAns3 = "c", sAns4 = "d", sKey = key, sTopic = topic,
     };
 
@@ -34,7 +36,8 @@ public class ExamDrawTests
     public void Half_length_takes_the_outline_shares_and_the_sections_in_proportion()
     {
         var items = ExamDraw.Draw(Bank(), [], ExamKind.Half, seed: 7);
-        // 42 by weight: floors 38, then the four largest remainders (Valuation .94, Disclosures .52, Agency and Practice .46).
+        // 42 by weight: floors 38, then the four largest remainders (Valuation .94, Disclosures .52, Agency and
+        // Practice .46).
         var national = Counts(items.Where(i => !i.bState));
         int[] expected = [3, 2, 3, 4, 6, 7, 3, 6, 3, 1, 4];
         for (int t = 0; t < expected.Length; t++) Assert.Equal(expected[t], national[ExamTopics.Outline[t].Name]);
@@ -68,7 +71,8 @@ public class ExamDrawTests
         var day = new DateTime(2026, 3, 1, 9, 0, 0);
         // Property ownership 0 to 7 answered, 0 the longest ago; 8 and 9 never.
         var log = Enumerable.Range(0, 8)
-            .Select(i => new LoggedAnswer("Property ownership" + i, "1.01", StudyMode.Flash, true, day.AddHours(i), 3, 1)).ToList();
+            .Select(i => new LoggedAnswer("Property ownership" + i, "1.01", StudyMode.Flash, true, day.AddHours(i), 3,
+                1)).ToList();
         var items = ExamDraw.Draw(bank, log, ExamKind.Half, seed: 11);
         var picked = items.Where(i => i.sTopic == "Property ownership").Select(i => i.sKey).Order().ToList();
         Assert.Equal(["Property ownership0", "Property ownership8", "Property ownership9"], picked);
@@ -77,7 +81,8 @@ public class ExamDrawTests
     [Fact]
     public void The_same_bank_log_and_seed_give_the_same_exam_and_another_seed_another_order()
     {
-        string Shape(int seed) => string.Join(",", ExamDraw.Draw(Bank(), [], ExamKind.Half, seed).Select(i => i.sKey + i.sOrder));
+        string Shape(int seed) => string.Join(",", ExamDraw.Draw(Bank(), [], ExamKind.Half, seed)
+            .Select(i => i.sKey + i.sOrder));
         Assert.Equal(Shape(5), Shape(5));
         Assert.NotEqual(Shape(5), Shape(6));
     }

@@ -10,6 +10,12 @@ public class ExamRulesTests
     [InlineData(58, 84, false, "National: 69% (58 of 84), fail")]
     [InlineData(42, 60, true, "National: 70% (42 of 60), pass")]
     [InlineData(41, 60, false, "National: 68% (41 of 60), fail")]
+    [InlineData(30, 42, true, "National: 71% (30 of 42), pass")]
+    [InlineData(29, 42, false, "National: 69% (29 of 42), fail")]
+    [InlineData(21, 30, true, "National: 70% (21 of 30), pass")]
+    [InlineData(20, 30, false, "National: 66% (20 of 30), fail")]
+    // 69.5% is a fail: the rule is on the exact share, never on a rounded percent.
+    [InlineData(139, 200, false, "National: 69% (139 of 200), fail")]
     [InlineData(0, 0, false, "National: 0% (0 of 0), fail")]
     public void Pass_needs_seventy_percent_exactly(int right, int total, bool passed, string line)
     {
@@ -38,7 +44,8 @@ public class ExamRulesTests
     [InlineData(3599.2, "1:00:00")]
     [InlineData(61, "0:01:01")]
     [InlineData(0, "0:00:00")]
-    public void The_clock_reads_h_mm_ss_rounded_up(double seconds, string text) => Assert.Equal(text, ExamClock.Format(seconds));
+    public void The_clock_reads_h_mm_ss_rounded_up(double seconds, string text) => Assert.Equal(text,
+        ExamClock.Format(seconds));
 
     [Theory]
     [InlineData("0.1+0.2=", "0.3")]
@@ -88,7 +95,8 @@ public class ExamRulesTests
     public void The_topic_table_counts_by_hand_and_names_the_three_weakest()
     {
         ExamItem I(string topic, bool state, bool right) =>
-            new() { sKey = topic + Guid.NewGuid(), bState = state, sTopic = topic, sOrder = "12", sRight = "1", sChosen = right ? "1" : "2" };
+            new() { sKey = topic + Guid.NewGuid(), bState = state, sTopic = topic, sOrder = "12", sRight = "1",
+                sChosen = right ? "1" : "2" };
         var items = new List<ExamItem>
         {
             I("Contracts", false, true), I("Contracts", false, false), I("Contracts", false, false),
@@ -102,8 +110,8 @@ public class ExamRulesTests
             table.Select(r => r.Title));
         var agency = table.Single(r => r.Title == "Agency");
         Assert.Equal((1, 3), (agency.Right, agency.Total));
-        // 0 of 1 twice (Property ownership first in the table), then Agency (its unanswered item is wrong) and Contracts
-        // at 1 of 3 with two wrong each: Agency, earlier in the table.
+        // 0 of 1 twice (Property ownership first in the table), then Agency (its unanswered item is wrong)
+        // and Contracts at 1 of 3 with two wrong each: Agency, earlier in the table.
         Assert.Equal(["Property ownership", "BV 10. Trust (escrow) accounts", "Agency"],
             TopicResult.Weakest(table).Select(r => r.Title));
     }

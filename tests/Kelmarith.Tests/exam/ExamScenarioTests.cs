@@ -7,14 +7,17 @@ using Kelmarith.Tests.Quiz;
 
 namespace Kelmarith.Tests.Exam;
 
-/// <summary>The exam through the app by object names and keys: navigator states, a kill and resume, submit, time up.</summary>
+/// <summary>The exam through the app by object names and keys: navigator states, a kill and resume, submit, time
+/// up.</summary>
 [Collection(GlobalStateCollection.Name)]
 public class ExamScenarioTests
 {
     // Four national and two Brevania items; "right" is the key of each.
     private static string Content() => QuizHost.Doc(
-        Enumerable.Range(1, 4).Select(i => ContentXml.Card("1.01", "National", "Ownership", "N" + i, "1", "right", "wrong", key: "n" + i))
-            .Concat(Enumerable.Range(1, 2).Select(i => ContentXml.Card("2.01", "Brevania", "Licensing", "S" + i, "1", "right", "wrong",
+        Enumerable.Range(1, 4).Select(i => ContentXml.Card("1.01", "National", "Ownership", "N" + i, "1", "right",
+            "wrong", key: "n" + i))
+            .Concat(Enumerable.Range(1, 2).Select(i => ContentXml.Card("2.01", "Brevania", "Licensing", "S" + i, "1",
+                "right", "wrong",
                 key: "s" + i))).ToArray());
 
     private static HeadlessHost StartExam(string? folder = null)
@@ -54,8 +57,17 @@ public class ExamScenarioTests
         host.Press(Key.Right);
         host.Press(Key.F);
         host.Press(Key.G);
-        Assert.Equal(["answered,flagged", "unanswered", "unanswered,flagged,current", "unanswered", "unanswered", "unanswered"],
+        Assert.Equal(["answered,flagged", "unanswered", "unanswered,flagged,current", "unanswered", "unanswered",
+            "unanswered"],
             NavStates(host, 6));
+        // The grid's keys: a row down from item 3 stops at the last item, a row up at the first, Right one on.
+        host.Press(Key.Down);
+        Assert.Equal("NavItem6", host.Engine.Focused?.GameObject.Name);
+        host.Press(Key.Up);
+        Assert.Equal("NavItem1", host.Engine.Focused?.GameObject.Name);
+        host.Press(Key.Right);
+        Assert.Equal("NavItem2", host.Engine.Focused?.GameObject.Name);
+        Assert.Equal("Item 3 of 6", host.TextOf("TxtExamItem"));
         host.Click("NavItem1");
         Assert.False(Exam(host).navigator!.IsOpen);
         Assert.Equal("Item 1 of 6", host.TextOf("TxtExamItem"));
@@ -113,8 +125,24 @@ public class ExamScenarioTests
         host.Step(2);
 
         host.Click("BtnExamReview");
-        host.Click("BtnFilterWrong");
+        // By keyboard: End and Home scroll the review, Tab still reaches the filters.
+        var review = host.Get("ViewExamItems").GetComponent<ScrollView>()!;
+        Assert.True(review.MaxOffset > 0);
+        host.Press(Key.End);
+        Assert.Equal(review.MaxOffset, review.ScrollOffset);
+        host.Press(Key.Home);
+        Assert.Equal(0, review.ScrollOffset);
+        host.Press(Key.Down);
+        Assert.Equal(review.WheelStep, review.ScrollOffset);
+        host.Press(Key.Tab);
+        host.Press(Key.Tab);
+        Assert.Equal("BtnFilterWrong", host.Engine.Focused?.GameObject.Name);
+        host.Press(Key.Enter);
         Assert.Equal("2 of 6 items", host.TextOf("TxtExamItemsCount"));
+        // The filter in effect wears the accent, the others the plain face.
+        var accent = Kelmarith.Theme.Themes.Current.Third;
+        Assert.Equal(accent, host.Get("BtnFilterWrong").GetComponent<Image>()!.Color);
+        Assert.NotEqual(accent, host.Get("BtnFilterAll").GetComponent<Image>()!.Color);
         host.Press(Key.Escape);
         host.Click("BtnStudyMissed");
         host.Step(2);
