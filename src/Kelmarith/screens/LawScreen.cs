@@ -31,6 +31,8 @@ public static class LawScreen
         holder.Stretch();
         var layer = ScreenKit.ModalLayer(holder, LayerName);
         layer.GetComponent<ModalLayer>()!.ArrowsMoveFocus = false;
+        // A screen of its own rather than a centred panel.
+        layer.ShortFit = ShortFit.Fold;
         layer.GetComponent<Image>()!.Color = ScreenKit.Backdrop;
         var law = Sheet(layer, 0);
         law.bIsLayer = true;

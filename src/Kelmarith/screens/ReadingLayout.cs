@@ -10,7 +10,7 @@ namespace Kelmarith.Screens;
 /// </summary>
 public sealed class ReadingLayout
 {
-    public const float ColumnWidth = 680, TocWidth = 300, Gap = 16, RowHeight = 40;
+    public const float ColumnWidth = 680, TocWidth = 300, Gap = 16, RowHeight = 36;
 
     public SceneObject? title, card, toc, back;
     /// <summary>Objects inside the card that span its width as built (left and right insets kept).</summary>
@@ -26,7 +26,7 @@ public sealed class ReadingLayout
         ScreenKit.Label(panel, "TxtTocTitle", 16, 8, TocWidth - 32, 30, "Contents", 17, style: FontStyle.Bold,
             color: ScreenKit.Muted);
         var view = panel.CreateChild("TocList").Stretch(4, 42, 4, 6);
-        var sv = view.AddComponent(new ScrollView { Spacing = 4, PaddingLeft = 8, PaddingRight = 10, PaddingTop = 2 });
+        var sv = view.AddComponent(new ScrollView { Spacing = 3, PaddingLeft = 8, PaddingRight = 10, PaddingTop = 2 });
         view.AddComponent(new Image { Color = Color.Clear });
         var content = view.CreateChild("Content");
         sv.Content = content;
@@ -61,8 +61,10 @@ public sealed class ReadingLayout
         a.Place(card, x0 + tocW + Gap, y, ColumnWidth, h);
         foreach (var o in spanning)
         {
-            float left = o.OffsetMin.X;
-            a.Place(o, left, o.OffsetMin.Y, ColumnWidth - 2 * left, o.FixedHeight);
+            float left = o.OffsetMin.X, w = ColumnWidth - 2 * left;
+            // A button's caption spans it too.
+            if (o.FindChild("Label") is { } label) a.Place(label, 8, 2, w - 16, o.FixedHeight - 4);
+            a.Place(o, left, o.OffsetMin.Y, w, o.FixedHeight);
         }
         if (back != null) a.Place(back, x0 + tocW + Gap + (ColumnWidth - Width(back)) / 2, back.OffsetMin.Y,
             Width(back), back.FixedHeight);
