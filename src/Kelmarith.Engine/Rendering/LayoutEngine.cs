@@ -10,13 +10,14 @@ internal static class LayoutEngine
         var canvas = new Rect(0, 0, engine.CanvasSize.X, engine.CanvasSize.Y);
         var frame = new Frame(canvas, DesignHeight(canvas));
         foreach (var root in engine.Scene.AllRoots.ToArray())
-            if (root.ActiveSelf) Place(engine, root, canvas, frame.Height, frame, null);
+            if (root.ActiveSelf) Place(engine, root, canvas, frame.Height, frame with { FoldLine = ScreenFold(root) }, null);
     }
 
     /// <summary>Screens are designed 800 high; a shorter canvas folds them (see <see cref="Fold"/>).</summary>
     private static float DesignHeight(Rect canvas) => Math.Max(canvas.H, LayoutModes.ReferenceHeight);
 
-    private readonly record struct Frame(Rect Canvas, float Height);
+    /// <summary>The canvas, the height screens are designed at, and the fold line of the screen on show.</summary>
+    private readonly record struct Frame(Rect Canvas, float Height, float? FoldLine = null);
 
     /// <summary>
     /// A top-anchored child of a parent drawn shorter than designed: in a folding parent what sits in the
@@ -24,7 +25,7 @@ internal static class LayoutEngine
     /// shorter (its own children fold in turn); in a lifting parent (a modal layer's centred panels) a
     /// child that would reach past the bottom moves up just enough, and no higher than the top.
     /// </summary>
-    private static Rect Fold(SceneObject o, Rect r, float designed, float drawn, ShortFit fit)
+    private static Rect Fold(SceneObject o, Rect r, float designed, float drawn, ShortFit fit, float? foldLine)
     {
         float d = designed - drawn;
         if (d <= 0.5f || o.AnchorMin.Y != 0 || o.AnchorMax.Y != 0) return r;
@@ -32,13 +33,18 @@ internal static class LayoutEngine
         if (fit == ShortFit.Lift)
         {
             float up = Math.Clamp(y1 - (drawn - LiftMargin), 0, Math.Min(d, Math.Max(0, y0 - LiftMargin)));
-            return new Rect(r.X, r.Y - up, r.W, r.H);
+            // Still too tall once lifted: it takes what is left, and its own children fold.
+            float over = Math.Max(0, y1 - up - (drawn - LiftMargin));
+            return new Rect(r.X, r.Y - up, r.W, Math.Max(0, r.H - over));
         }
-        float line = designed - Math.Min(FoldBand, designed / 3);
+        float line = foldLine ?? designed - Math.Min(FoldBand, designed / 3);
         if (y0 >= line) return new Rect(r.X, r.Y - d, r.W, r.H);
         if (y1 > line) return new Rect(r.X, r.Y, r.W, Math.Max(0, r.H - d));
         return r;
     }
+
+    // Objects laid out against the whole canvas (the bar) fold with the screen they belong to.
+    private static float? ScreenFold(SceneObject root) => root.FoldLine;
 
     private const float FoldBand = 200, LiftMargin = 8;
 
@@ -64,10 +70,10 @@ internal static class LayoutEngine
     }
 
     private static void Place(GameEngine engine, SceneObject o, Rect parent, float parentDesigned, Frame frame, Rect? clip,
-        ShortFit fit = ShortFit.Fold)
+        ShortFit fit = ShortFit.Fold, float? foldLine = null)
     {
-        if (o.ScreenSpace) (parent, parentDesigned, fit) = (frame.Canvas, frame.Height, ShortFit.Fold);
-        var r = Transform(o, Fold(o, Resolve(o, parent), parentDesigned, parent.H, fit));
+        if (o.ScreenSpace) (parent, parentDesigned, fit, foldLine) = (frame.Canvas, frame.Height, ShortFit.Fold, frame.FoldLine);
+        var r = Transform(o, Fold(o, Resolve(o, parent), parentDesigned, parent.H, fit, foldLine));
         Assign(engine, o, r, Designed(o, parentDesigned), frame, o.Overlay ? null : clip);
     }
 
@@ -83,7 +89,7 @@ internal static class LayoutEngine
         {
             if (!child.ActiveSelf) continue;
             if (sv != null && child == sv.Content) Stack(engine, sv, child, r, frame, clip);
-            else Place(engine, child, inner, designed, frame, child.Overlay ? null : clip, o.ShortFit);
+            else Place(engine, child, inner, designed, frame, child.Overlay ? null : clip, o.ShortFit, o.FoldLine);
         }
     }
 

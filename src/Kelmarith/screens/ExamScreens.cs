@@ -54,6 +54,7 @@ public static class ExamScreens
         root.AddComponent(new EscapePresses { button = back });
         sc.goConfirmDiscard = ExamPanels.Confirm(root, "PanelConfirmDiscard", "Discard the exam in progress? Its answers are lost.",
             "BtnConfirmDiscard", "Discard", sc.OnClickConfirmDiscard, "BtnCancelDiscard", "Keep it", sc.OnClickCancelDiscard);
+        ExamWideLayout.Start(root);
     }
 
     public static void BuildResults(Scene scene)
@@ -81,6 +82,7 @@ public static class ExamScreens
         var done = BackBar(root, "BtnExamDone", "Main menu", rc.OnClickDone);
         root.AddComponent(new EscapePresses { button = done });
         rc.itemsPanel = ItemsPanel(root);
+        ExamWideLayout.Results(root);
     }
 
     private static ExamItemsPanel ItemsPanel(SceneObject root)
