@@ -23,6 +23,8 @@ public sealed partial class InfoController : Behaviour
     /// <summary>The shipped text with its placeholders filled.</summary>
     public static string FilledText() =>
         XMLController.GetAppInfoFile()
+            // The file's grey is for a light page: every theme shows its own muted colour there.
+            .Replace("<color=#666666>", "<color=" + Hex(Theme.Themes.Current.Muted) + ">")
             .Replace("{VER}", sVersion)
             .Replace("{UPD}", sUpdatedWhen)
             .Replace("{NUMQ1}", sNUMQ1)
@@ -32,6 +34,9 @@ public sealed partial class InfoController : Behaviour
             .Replace("{ABBREV}", sABBREV)
             .Replace("{YEAR}", sYEAR)
             .Replace("{TOC}", BuildTableOfContents());
+
+    private static string Hex(Color c) => string.Create(CultureInfo.InvariantCulture,
+        $"#{(int)MathF.Round(c.R * 255):X2}{(int)MathF.Round(c.G * 255):X2}{(int)MathF.Round(c.B * 255):X2}");
 
     /// <summary>The text's section headings (a bold line in the heading size) with where each starts.</summary>
     public static List<(string Title, int At)> Sections(string text) =>

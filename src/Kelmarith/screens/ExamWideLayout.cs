@@ -12,19 +12,43 @@ namespace Kelmarith.Screens;
 public static class ExamWideLayout
 {
     /// <summary>The start screen: its panels fit above a folded bar as they stand.</summary>
-    public static void Start(SceneObject root) => root.FoldLine = 640;
+    public static void Start(SceneObject root)
+    {
+        root.FoldLine = 640;
+        WideArrangement.Of(root).wide = (a, canvas) => CentredColumn(a, root, canvas);
+    }
 
     /// <summary>The results: the topic table gives the room, the buttons under it follow the bar up.</summary>
-    public static void Results(SceneObject root) => root.FoldLine = 400;
+    public static void Results(SceneObject root)
+    {
+        root.FoldLine = 400;
+        WideArrangement.Of(root).wide = (a, canvas) => CentredColumn(a, root, canvas);
+    }
+
+    /// <summary>The tall design centred on the canvas, its bar across the whole width with the buttons in the middle.</summary>
+    private static void CentredColumn(WideArrangement a, SceneObject root, System.Numerics.Vector2 canvas)
+    {
+        float dx = (canvas.X - LayoutModes.ReferenceWidth) / 2;
+        foreach (var o in root.Children.ToArray())
+        {
+            if (o.AnchorMin != System.Numerics.Vector2.Zero || o.AnchorMax != System.Numerics.Vector2.Zero) continue;
+            if (o.Name != "Bar")
+            {
+                a.Shift(o, dx);
+                continue;
+            }
+            o.ColumnWidth = LayoutModes.ReferenceWidth;
+            a.Place(o, 0, o.OffsetMin.Y, canvas.X, o.FixedHeight);
+        }
+    }
 
     public static void Run(SceneObject root)
     {
         var arrangement = WideArrangement.Of(root);
         arrangement.wide = (a, canvas) =>
         {
-            float w = canvas.X, dx = (w - LayoutModes.ReferenceWidth) / 2;
-            foreach (var name in new[] { "PanelExamTop", "PanelExamTools", "Bar", "PanelExamBanner" })
-                a.Shift(root.FindChild(name), dx);
+            float w = canvas.X;
+            CentredColumn(a, root, canvas);
             var text = root.FindChild("PanelQuestion");
             var image = root.FindChild("PanelImage");
             if (text == null || image == null) return;
