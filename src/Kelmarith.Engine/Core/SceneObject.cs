@@ -48,6 +48,10 @@ public sealed class SceneObject
     /// on a wider canvas); null lays them out across the whole rectangle.
     /// </summary>
     public float? ColumnWidth { get; set; }
+    /// <summary>How the children take a height shorter than designed (a wide canvas under 800 high).</summary>
+    public ShortFit ShortFit { get; set; }
+    /// <summary>Where a fold starts in this object's design (null: 200 above its bottom, or a third of its height).</summary>
+    public float? FoldLine { get; set; }
     /// <summary>In a vertical stack, the stack height grows with the text scale (rows that hold text).</summary>
     public bool GrowsWithText { get; set; }
 
@@ -168,7 +172,7 @@ public sealed class SceneObject
             Tag = Tag, activeSelf = activeSelf, AnchorMin = AnchorMin, AnchorMax = AnchorMax,
             OffsetMin = OffsetMin, OffsetMax = OffsetMax, Scale = Scale, Translation = Translation,
             StackHeight = StackHeight, Overlay = Overlay, ScreenSpace = ScreenSpace,
-            ColumnWidth = ColumnWidth, GrowsWithText = GrowsWithText,
+            ColumnWidth = ColumnWidth, GrowsWithText = GrowsWithText, ShortFit = ShortFit, FoldLine = FoldLine,
         };
     }
 

@@ -8,9 +8,49 @@ internal static class LayoutEngine
     public static void Run(GameEngine engine)
     {
         var canvas = new Rect(0, 0, engine.CanvasSize.X, engine.CanvasSize.Y);
+        var frame = new Frame(canvas, DesignHeight(canvas));
         foreach (var root in engine.Scene.AllRoots.ToArray())
-            if (root.ActiveSelf) Place(engine, root, canvas, canvas, null);
+            if (root.ActiveSelf) Place(engine, root, canvas, frame.Height, frame with { FoldLine = ScreenFold(root) }, null);
     }
+
+    /// <summary>Screens are designed 800 high; a shorter canvas folds them (see <see cref="Fold"/>).</summary>
+    private static float DesignHeight(Rect canvas) => Math.Max(canvas.H, LayoutModes.ReferenceHeight);
+
+    /// <summary>The canvas, the height screens are designed at, and the fold line of the screen on show.</summary>
+    private readonly record struct Frame(Rect Canvas, float Height, float? FoldLine = null);
+
+    /// <summary>
+    /// A top-anchored child of a parent drawn shorter than designed: in a folding parent what sits in the
+    /// bottom band moves up by the difference and what reaches into the band from above gets that much
+    /// shorter (its own children fold in turn); in a lifting parent (a modal layer's centred panels) a
+    /// child that would reach past the bottom moves up just enough, and no higher than the top.
+    /// </summary>
+    private static Rect Fold(SceneObject o, Rect r, float designed, float drawn, ShortFit fit, float? foldLine)
+    {
+        float d = designed - drawn;
+        if (d <= 0.5f || o.AnchorMin.Y != 0 || o.AnchorMax.Y != 0) return r;
+        float y0 = o.OffsetMin.Y, y1 = o.OffsetMax.Y;
+        if (fit == ShortFit.Lift)
+        {
+            float up = Math.Clamp(y1 - (drawn - LiftMargin), 0, Math.Min(d, Math.Max(0, y0 - LiftMargin)));
+            // Still too tall once lifted: it takes what is left, and its own children fold.
+            float over = Math.Max(0, y1 - up - (drawn - LiftMargin));
+            return new Rect(r.X, r.Y - up, r.W, Math.Max(0, r.H - over));
+        }
+        float line = foldLine ?? designed - Math.Min(FoldBand, designed / 3);
+        if (y0 >= line) return new Rect(r.X, r.Y - d, r.W, r.H);
+        if (y1 > line) return new Rect(r.X, r.Y, r.W, Math.Max(0, r.H - d));
+        return r;
+    }
+
+    // Objects laid out against the whole canvas (the bar) fold with the screen they belong to.
+    private static float? ScreenFold(SceneObject root) => root.FoldLine;
+
+    private const float FoldBand = 200, LiftMargin = 8;
+
+    /// <summary>The height the object was designed at, given its parent's.</summary>
+    private static float Designed(SceneObject o, float parentDesigned) =>
+        (o.AnchorMax.Y - o.AnchorMin.Y) * parentDesigned + o.OffsetMax.Y - o.OffsetMin.Y;
 
     private static Rect Resolve(SceneObject o, Rect parent)
     {
@@ -29,13 +69,15 @@ internal static class LayoutEngine
         return new Rect(c.X - w / 2, c.Y - h / 2, w, h);
     }
 
-    private static void Place(GameEngine engine, SceneObject o, Rect parent, Rect canvas, Rect? clip)
+    private static void Place(GameEngine engine, SceneObject o, Rect parent, float parentDesigned, Frame frame, Rect? clip,
+        ShortFit fit = ShortFit.Fold, float? foldLine = null)
     {
-        var r = Transform(o, Resolve(o, o.ScreenSpace ? canvas : parent));
-        Assign(engine, o, r, canvas, o.Overlay ? null : clip);
+        if (o.ScreenSpace) (parent, parentDesigned, fit, foldLine) = (frame.Canvas, frame.Height, ShortFit.Fold, frame.FoldLine);
+        var r = Transform(o, Fold(o, Resolve(o, parent), parentDesigned, parent.H, fit, foldLine));
+        Assign(engine, o, r, Designed(o, parentDesigned), frame, o.Overlay ? null : clip);
     }
 
-    private static void Assign(GameEngine engine, SceneObject o, Rect r, Rect canvas, Rect? clip)
+    private static void Assign(GameEngine engine, SceneObject o, Rect r, float designed, Frame frame, Rect? clip)
     {
         o.WorldRect = r;
         o.clip = clip;
@@ -46,12 +88,12 @@ internal static class LayoutEngine
         foreach (var child in o.Children)
         {
             if (!child.ActiveSelf) continue;
-            if (sv != null && child == sv.Content) Stack(engine, sv, child, r, canvas, clip);
-            else Place(engine, child, inner, canvas, child.Overlay ? null : clip);
+            if (sv != null && child == sv.Content) Stack(engine, sv, child, r, frame, clip);
+            else Place(engine, child, inner, designed, frame, child.Overlay ? null : clip, o.ShortFit, o.FoldLine);
         }
     }
 
-    private static void Stack(GameEngine engine, ScrollView sv, SceneObject content, Rect view, Rect canvas, Rect? clip)
+    private static void Stack(GameEngine engine, ScrollView sv, SceneObject content, Rect view, Frame frame, Rect? clip)
     {
         var inner = clip is { } c ? c.Intersect(view) : view;
         float width = view.W - sv.PaddingLeft - sv.PaddingRight;
@@ -72,7 +114,8 @@ internal static class LayoutEngine
         content.WorldRect = new Rect(view.X, top, view.W, sv.ContentHeight);
         content.clip = inner;
         foreach (var (child, cy, h) in rows)
-            Assign(engine, child, Transform(child, new Rect(view.X + sv.PaddingLeft, top + cy, width, h)), canvas, child.Overlay ? null : inner);
+            Assign(engine, child, Transform(child, new Rect(view.X + sv.PaddingLeft, top + cy, width, h)), h, frame,
+                child.Overlay ? null : inner);
     }
 
     private static float? AutoHeight(GameEngine engine, SceneObject o, float width)

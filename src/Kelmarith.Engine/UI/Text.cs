@@ -18,10 +18,13 @@ public sealed class Text : Graphic
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>The height the text takes laid out at this width, as a stack or a screen measures it.</summary>
-    public float LayoutHeight(float width, ITextMeasurer measurer)
+    public float LayoutHeight(float width, ITextMeasurer measurer) => LayoutHeight(Value, width, measurer);
+
+    /// <summary>The height another value (a leading part of this one, say) takes in this label's style.</summary>
+    public float LayoutHeight(string value, float width, ITextMeasurer measurer)
     {
         var size = DrawnSize;
-        var spans = Kelmarith.Engine.RichText.Parse(Value, FontSize, Style, Color, RichText);
+        var spans = Kelmarith.Engine.RichText.Parse(value, FontSize, Style, Color, RichText);
         if (size != FontSize) spans = spans.Select(s => s with { Size = s.Size * size / FontSize }).ToList();
         return TextLayout.Build(spans, width, Wrap, measurer, size, LineSpacing).Height;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 using Kelmarith.Engine;
 using XMLDataLoader;
 using static Kelmarith.Core.GlobalController;
@@ -7,15 +8,23 @@ using static Kelmarith.Core.GlobalController;
 namespace Kelmarith.Progress;
 
 /// <summary>The information page: the shipped text with its placeholders filled and a table of contents.</summary>
-public sealed class InfoController : Behaviour
+public sealed partial class InfoController : Behaviour
 {
     public Text? txtInfoText;
+    public ScrollView? view;
 
     public override void Start() => LoadInfoFile();
 
     public void LoadInfoFile()
     {
-        var text = XMLController.GetAppInfoFile()
+        if (txtInfoText != null) txtInfoText.Value = FilledText();
+    }
+
+    /// <summary>The shipped text with its placeholders filled.</summary>
+    public static string FilledText() =>
+        XMLController.GetAppInfoFile()
+            // The file's grey is for a light page: every theme shows its own muted colour there.
+            .Replace("<color=#666666>", "<color=" + Hex(Theme.Themes.Current.Muted) + ">")
             .Replace("{VER}", sVersion)
             .Replace("{UPD}", sUpdatedWhen)
             .Replace("{NUMQ1}", sNUMQ1)
@@ -25,7 +34,27 @@ public sealed class InfoController : Behaviour
             .Replace("{ABBREV}", sABBREV)
             .Replace("{YEAR}", sYEAR)
             .Replace("{TOC}", BuildTableOfContents());
-        if (txtInfoText != null) txtInfoText.Value = text;
+
+    private static string Hex(Color c) => string.Create(CultureInfo.InvariantCulture,
+        $"#{(int)MathF.Round(c.R * 255):X2}{(int)MathF.Round(c.G * 255):X2}{(int)MathF.Round(c.B * 255):X2}");
+
+    /// <summary>The text's section headings (a bold line in the heading size) with where each starts.</summary>
+    public static List<(string Title, int At)> Sections(string text) =>
+        HeadingLine().Matches(text).Select(m => (m.Groups[1].Value, m.Index)).ToList();
+
+    [GeneratedRegex(@"(?m)^<size=24><b>([^<\n]+)</b></size>")]
+    private static partial Regex HeadingLine();
+
+    /// <summary>Scrolls the text so the heading starting at that place is at the top of the view.</summary>
+    public void ScrollToSection(int at)
+    {
+        if (txtInfoText == null || view == null) return;
+        var value = txtInfoText.Value;
+        if (at <= 0 || at > value.Length) { view.ScrollOffset = 0; return; }
+        // The lines before the heading: their height is where the heading's line starts.
+        var before = value[..at];
+        if (before.EndsWith('\n')) before = before[..^1];
+        view.ScrollOffset = txtInfoText.LayoutHeight(before, txtInfoText.GameObject.WorldRect.W, Engine.Services.TextMeasurer);
     }
 
     /// <summary>Domain lines with their counts; the flash-card domains also list their chapters.</summary>

@@ -82,6 +82,7 @@ public static class ExamRunScreen
         controller.AddComponent(ec);
         controller.AddComponent(keys);
         ExamPanels.Build(root, ec);
+        ExamWideLayout.Run(root);
     }
 
     private static SceneObject Card(SceneObject root, string name)

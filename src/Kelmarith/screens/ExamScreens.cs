@@ -61,6 +61,7 @@ public static class ExamScreens
             "Discard the exam in progress? Its answers are lost.", "BtnConfirmDiscard", "Discard",
                 sc.OnClickConfirmDiscard,
             "BtnCancelDiscard", "Keep it", sc.OnClickCancelDiscard);
+        ExamWideLayout.Start(root);
     }
 
     public static void BuildResults(Scene scene)
@@ -94,6 +95,7 @@ public static class ExamScreens
         var done = BackBar(root, "BtnExamDone", "Main menu", rc.OnClickDone);
         root.AddComponent(new EscapePresses { button = done });
         rc.itemsPanel = ItemsPanel(root);
+        ExamWideLayout.Results(root);
     }
 
     private static ExamItemsPanel ItemsPanel(SceneObject root)

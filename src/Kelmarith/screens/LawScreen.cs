@@ -21,6 +21,7 @@ public static class LawScreen
         var root = ScreenKit.Root(scene);
         var law = Sheet(root, 0);
         law.onBack = () => scene.Engine.LoadScene("InfoScene");
+        Contents(root, law, WideArrangement.Of(root));
     }
 
     /// <summary>The sheet over the screen on show, opened at the section; Back or Escape closes it.</summary>
@@ -30,12 +31,18 @@ public static class LawScreen
         holder.Stretch();
         var layer = ScreenKit.ModalLayer(holder, LayerName, keyHelp: false);
         layer.GetComponent<ModalLayer>()!.ArrowsMoveFocus = false;
+        // A screen of its own rather than a centred panel.
+        layer.ShortFit = ShortFit.Fold;
         layer.GetComponent<Image>()!.Color = ScreenKit.Backdrop;
         var law = Sheet(layer, 0);
         law.bIsLayer = true;
         law.nOpenAt = section;
         law.onBack = () => scene.Destroy(holder);
         layer.GetComponent<ModalLayer>()!.OnEscape = law.Back;
+        // Opened after the screen was arranged: placed for the canvas on show at once.
+        var arrangement = layer.AddComponent(new WideArrangement());
+        Contents(layer, law, arrangement);
+        arrangement.Arrange(scene.Engine);
         return law;
     }
 
@@ -75,6 +82,22 @@ public static class LawScreen
         var back = ScreenKit.TextButton(parent, "BtnLawBack", (Width - 200) / 2, 800 - BackH - 16, 200, BackH, "Back", law.Back);
         back.GameObject.Tag = "LawBack";
         return law;
+    }
+
+    /// <summary>The sections' contents beside the sheet on a wide canvas.</summary>
+    private static void Contents(SceneObject parent, LawController law, WideArrangement arrangement)
+    {
+        var entries = LawSheet.Shipped.Sections.Select(s =>
+        {
+            var n = s.Number.ToString(CultureInfo.InvariantCulture);
+            return ("BtnToc" + n, n + ". " + s.Title, (Action)(() => law.ScrollTo(law.headings[s.Number])));
+        });
+        var layout = new ReadingLayout
+        {
+            title = parent.FindChild("TxtTitle"), card = parent.FindChild("PanelBody"), back = parent.FindChild("BtnLawBack"),
+            toc = ReadingLayout.Contents(parent, entries),
+        };
+        layout.Bind(arrangement);
     }
 
     private static Text Paragraph(SceneObject content, string name, string value, float size, FontStyle style, Color color) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kelmarith.Engine;
 using Kelmarith.Menus;
 using Kelmarith.Progress;
@@ -37,8 +38,18 @@ public static class PageScreens
         {
             FontSize = 17, AutoHeight = true, VerticalAlignment = VerticalAlign.Top, Color = sPrimaryFontColor,
         });
-        view.AddComponent(new InfoController { txtInfoText = text });
+        var info = view.AddComponent(new InfoController { txtInfoText = text, view = sv });
         var title = body.Parent?.FindChild("TxtTitle")?.GetComponent<Text>();
+        var sections = InfoController.Sections(InfoController.FilledText());
+        var root = body.Parent!;
+        var layout = new ReadingLayout
+        {
+            title = root.FindChild("TxtTitle"), card = body,
+            toc = ReadingLayout.Contents(root, sections.Select((s, i) =>
+                ("BtnToc" + (i + 1).ToString(CultureInfo.InvariantCulture), s.Title, (Action)(() => info.ScrollToSection(s.At))))),
+        };
+        layout.spanning.Add(body.FindChild("BtnLaw")!);
+        layout.Bind(WideArrangement.Of(root));
         view.AddComponent(new GenericColorController { txtTitle = title, txtTextViewport = text, imgDomainViewer = viewer });
     }
 }

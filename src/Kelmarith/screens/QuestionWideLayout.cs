@@ -54,10 +54,12 @@ public sealed class QuestionWideLayout : Behaviour
         stripOverImage = null;
         PlaceStrip(a, w, imagePanel is { ActiveSelf: true });
 
-        // Enlarged, the diagram takes the canvas above the bar.
-        var home = new Vector2(12 + 8 + dw / 2, cardY + cardH / 2);
-        var centre = new Vector2(w / 2, (top - 8) / 2);
-        ibc?.Refit(new Vector2(w - 32, top - 24), centre - home);
+        // Enlarged, the diagram takes the canvas above the bar; a shorter canvas folds the card and the bar up.
+        float fold = Math.Max(0, LayoutModes.ReferenceHeight - canvas.Y);
+        float barTop = top - fold;
+        var home = new Vector2(12 + 8 + dw / 2, cardY + (cardH - fold) / 2);
+        var centre = new Vector2(w / 2, (barTop - 8) / 2);
+        ibc?.Refit(new Vector2(w - 32, barTop - 24), centre - home);
     }
 
     /// <summary>Runs after every arrangement: back on a tall canvas the enlarged pose is the tall one again.</summary>

@@ -80,6 +80,7 @@ public static class ScreenKit
         o.Stretch();
         // Its panels are designed for the reference width: centred on a wide canvas.
         o.ColumnWidth = LayoutModes.ReferenceWidth;
+        o.ShortFit = ShortFit.Lift;
         o.AddComponent(new Image { Color = Themes.Current.Dim });
         o.AddComponent(new Kelmarith.Engine.ModalLayer { EscapeButton = escapeButton });
         // F1 on a panel lists its keys; the key list itself, and panels that list their own, opt out.

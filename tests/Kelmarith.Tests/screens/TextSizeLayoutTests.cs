@@ -21,7 +21,7 @@ public sealed class TextSizeLayoutTests : IDisposable
         var data = new TheoryData<string, int, int>();
         foreach (var scene in new[] { "MainScene2", "DomainScene", "InfoScene", "LawScene", "ScoreScene", "SettingsScene",
                      "QuizScene", "QuizScene:image", "QuizScene:judged" })
-            foreach (var (w, h) in new[] { (480, 800), (360, 640), (1920, 1080) })
+            foreach (var (w, h) in new[] { (480, 800), (360, 640), (1920, 1080), (1280, 720) })
                 data.Add(scene, w, h);
         return data;
     }

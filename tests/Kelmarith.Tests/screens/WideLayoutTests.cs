@@ -12,17 +12,42 @@ public sealed class WideLayoutTests : IDisposable
     public void Dispose() => AppFixture.Reset();
 
     [Theory]
-    [InlineData(900, 720, true, 1000)]    // exactly 1.25 and 900 wide
-    [InlineData(899, 600, false, 480)]    // landscape enough, one pixel too narrow
-    [InlineData(900, 721, false, 480)]    // wide enough, a hair short of 1.25
-    [InlineData(1280, 1024, true, 1000)]  // 1.25 on a large screen
-    [InlineData(1919, 1536, false, 480)]
-    [InlineData(1920, 1080, true, 1422)]
-    [InlineData(480, 800, false, 480)]
-    public void TheWideLayoutNeedsAQuarterMoreWidthThanHeightAnd900Pixels(int w, int h, bool wide, float canvasWidth)
+    [InlineData(900, 720, true, 900, 720)]     // exactly 1.25 and 900 wide: drawn at the designed size
+    [InlineData(899, 600, false, 480, 800)]    // landscape enough, one pixel too narrow
+    [InlineData(900, 721, false, 480, 800)]    // wide enough, a hair short of 1.25
+    [InlineData(1280, 1024, true, 1000, 800)]  // 1.25 on a large screen
+    [InlineData(1919, 1536, false, 480, 800)]
+    [InlineData(1920, 1080, true, 1422, 800)]  // taller than 800: scaled up
+    [InlineData(1024, 768, true, 1024, 768)]   // between 720 and 800: one canvas pixel a window pixel
+    [InlineData(1280, 800, true, 1280, 800)]
+    [InlineData(1000, 700, true, 1029, 720)]   // under 720: the floor, scaled down
+    [InlineData(480, 800, false, 480, 800)]
+    public void TheWideLayoutNeedsAQuarterMoreWidthThanHeightAnd900Pixels(int w, int h, bool wide, float cw, float ch)
     {
         Assert.Equal(wide, LayoutModes.IsWide(w, h));
-        Assert.Equal(new Vector2(canvasWidth, 800), LayoutModes.CanvasFor(w, h));
+        Assert.Equal(new Vector2(cw, ch), LayoutModes.CanvasFor(w, h));
+    }
+
+    [Fact]
+    public void AWindowUnder800HighFoldsTheScreenAtItsOwnSize_TheBarAtTheBottomAndTheCardAboveIt()
+    {
+        var host = QuizHost.Open(QuizHost.Test(3));
+        host.Resize(1280, 720);
+        Assert.Equal(new Vector2(1280, 720), host.Engine.CanvasSize);
+        // 80 short of the design: the bar moves up 80, the card loses 80 of its 608, the title stays.
+        Assert.Equal(new Rect(0, 636, 1280, 84), host.Get("Bar").WorldRect);
+        Assert.Equal(new Rect(290, 100, 700, 528), host.Get("PanelQuestion").WorldRect);
+        Assert.Equal(4, host.Get("SectionTitle").WorldRect.Y);
+        Assert.Equal(636, host.Get("BtnNext").WorldRect.Y - 5);
+        host.Click("BtnNext");
+        Assert.Equal("2 of 3", host.TextOf("QuestionCount"));
+
+        // A centred panel moves up only as far as it must to stay in view.
+        host.Click("BtnExit");
+        var panel = host.Engine.Scene.AllObjects().Where(o => o.ActiveInHierarchy && o.Parent?.GetComponent<ModalLayer>() != null)
+            .Select(o => o.WorldRect).ToList();
+        Assert.NotEmpty(panel);
+        Assert.All(panel, r => Assert.InRange(r.Bottom, 0, 712));
     }
 
     [Fact]
