@@ -65,7 +65,8 @@ internal sealed class KeyboardFocus
             focused = null;
             return;
         }
-        int at = Focused is { } f ? order.IndexOf(f) : -1;
+        var from = Focused ?? modal?.FocusOrigin;
+        int at = from != null ? order.IndexOf(from) : -1;
         int next = at < 0 ? (step > 0 ? 0 : order.Count - 1) : ((at + step) % order.Count + order.Count) % order.Count;
         var chosen = order[next];
         Set(chosen);

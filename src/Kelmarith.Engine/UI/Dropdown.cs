@@ -82,7 +82,7 @@ public sealed class Dropdown : Selectable, IArrange
         list.SetRect(r.X, y, r.W, Math.Min(h, canvas.Y));
         list.AddComponent(new Image { Color = ItemColor, OutlineColor = ItemTextColor, OutlineWidth = 1 });
         // The open list owns the keyboard: arrows walk the options, Enter picks one, Escape closes it.
-        list.AddComponent(new ModalLayer { OnEscape = Close });
+        var layer = list.AddComponent(new ModalLayer { OnEscape = Close });
         list.AddComponent(new Accessible { Role = AccessibleRole.List });
         Button? chosen = null;
         for (int i = 0; i < Options.Count; i++)
@@ -100,6 +100,8 @@ public sealed class Dropdown : Selectable, IArrange
             });
         }
         GameObject.AddChild(list);
+        // Opened by the pointer, the list shows no ring, but the first arrow still walks on from the chosen option.
+        layer.FocusOrigin = chosen;
         if (keyboard) engine!.Focused = chosen;
     }
 

@@ -15,4 +15,7 @@ public sealed class ModalLayer : Component
 
     /// <summary>The arrow keys move the focus over the layer's controls (the layer has no other use for them).</summary>
     public bool ArrowsMoveFocus { get; set; } = true;
+
+    /// <summary>Where the first Tab or arrow steps from while nothing in the layer has the focus.</summary>
+    public Selectable? FocusOrigin { get; set; }
 }

@@ -53,4 +53,22 @@ public class DropdownKeyboardTests
         host.Press(Key.Escape); // closed, Escape is the screen's again
         Assert.Equal([Key.Escape], spy.Seen);
     }
+
+    [Theory]
+    [InlineData(Key.Down, 2)]
+    [InlineData(Key.Up, 0)]
+    public void Opened_by_the_pointer_the_first_arrow_steps_from_the_chosen_option(Key arrow, int picked)
+    {
+        var (host, box, _) = Setup();
+        using var scope = host;
+        box.Value = 1;
+        host.Engine.Focused = null;
+        host.ClickAt(new System.Numerics.Vector2(100, 120));
+        Assert.True(box.IsOpen);
+
+        host.Press(arrow);
+        host.Press(Key.Enter);
+        Assert.False(box.IsOpen);
+        Assert.Equal(picked, box.Value);
+    }
 }

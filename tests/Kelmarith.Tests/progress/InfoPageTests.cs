@@ -107,4 +107,23 @@ public sealed class InfoPageTests : IDisposable
             "3. Test One [3]\n";
         Assert.Equal("2.5|May 2026|900|80|50|Osterra|OS|2026|Osterra|{NOPE}\n" + toc, host.TextOf("TxtInfoText"));
     }
+
+    // The page names each setting as the settings screen labels it, so a candidate can find it there.
+    [Fact]
+    public void EverySettingThePageNamesIsALabelOnTheSettingsScreen()
+    {
+        using var host = AppFixture.Start(ContentXml.Small(), settings: new MemoryKeyValueStore());
+        host.Click("BtnInfo");
+        string page = host.TextOf("TxtInfoText");
+        int from = page.IndexOf("<b>Settings</b>", StringComparison.Ordinal);
+        int to = page.IndexOf("<size=24>", from, StringComparison.Ordinal);
+        var named = System.Text.RegularExpressions.Regex.Matches(page[from..to], "^<b>(.+?)</b> - ",
+            System.Text.RegularExpressions.RegexOptions.Multiline).Select(m => m.Groups[1].Value).ToList();
+        Assert.Contains("Text size", named);
+
+        host.Click("BtnPrev");
+        host.Click("BtnSettings");
+        var labels = host.Scene.FindObjectsOfType<Text>().Select(t => t.Value).ToList();
+        Assert.All(named, name => Assert.Contains(labels, l => l.StartsWith(name, StringComparison.Ordinal)));
+    }
 }
