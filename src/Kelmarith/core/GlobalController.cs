@@ -142,7 +142,7 @@ public static class GlobalController
         bFocusThemeBox = false;
         sAppTitle = "Kelmarith";
         sVersion = "1.0";
-        sUpdatedWhen = "February 2021";
+        sUpdatedWhen = "December 2026";
         sNUMQ1 = "976";
         sNUMNAT = "84";
         sNUMST = "60";

@@ -44,10 +44,11 @@ public sealed class ReadingLayoutTests : IDisposable
     {
         var host = Page("InfoScene", 1920, 1080);
         Assert.Equal(
-            ["About this app", "About the exam", "Flash cards", "Practice tests", "Brevania law fact sheet", "Score badges",
-                "Daily streak", "Settings", "Contents", "About the content"],
-            Enumerable.Range(1, 10).Select(i => host.TextOf("BtnToc" + i)));
-        Assert.Null(host.Find("BtnToc11"));
+            ["About this app", "About the exam", "Flash cards", "Practice tests", "Full exam",
+                "Missed, weak spots and reviews", "Brevania law fact sheet", "Score badges", "Daily streak", "Settings",
+                "Contents", "About the content"],
+            Enumerable.Range(1, 12).Select(i => host.TextOf("BtnToc" + i)));
+        Assert.Null(host.Find("BtnToc13"));
 
         host.Click("BtnToc4");
         host.Step(1);
@@ -56,7 +57,7 @@ public sealed class ReadingLayoutTests : IDisposable
         host.Step(1);
         Assert.InRange(HeadingTop(host, "About this app"), -1, 3);
 
-        while (host.Engine.Focused?.GameObject.Name != "BtnToc8") host.Press(Key.Tab);
+        while (host.Engine.Focused?.GameObject.Name != "BtnToc10") host.Press(Key.Tab);
         host.Press(Key.Enter);
         host.Step(1);
         Assert.InRange(HeadingTop(host, "Settings"), -1, 3);
