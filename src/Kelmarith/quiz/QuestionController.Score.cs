@@ -84,7 +84,7 @@ public sealed partial class QuestionController
         return total > 0 && (float)judged / total > fCompletePercent;
     }
 
-    /// <summary>Refreshes the question's overall mark; in a quiz, restores a judged question's marks and detects the end.</summary>
+    /// <summary>Refreshes the question's mark, restores a judged card shown again, detects a quiz's end.</summary>
     public void CorrectAnswerMarker(int nIdx, int score, bool bIsImageType)
     {
         AnswerMarker?.GameObject.SetActive(false);
@@ -97,9 +97,9 @@ public sealed partial class QuestionController
         }
         var panelType = bIsImageType ? EnumPanelType.tImage : EnumPanelType.tQuestion;
         // A card come back to shows its marks locked: only the first try counts, and nothing was answered now.
+        // A judgement made now ends its question on the click's own path, after its mark shows.
         if (judged != null && score == NoScore) GetComponent<AnswerBtnController>()?.RestoreJudgedCard(nIdx, panelType);
         if (!AnswerBtnController.IsQuizMode(enumViewingMode)) return;
-        if (judged != null && score != NoScore) GetComponent<AnswerBtnController>()?.QuizAnswerButtonController(nIdx, panelType);
         if (scoreTrackerList.Count > 0 && scoreTrackerList.All(t => t.bHasBeenAnswered)) ShowQuizResults(score);
     }
 
