@@ -29,7 +29,10 @@ public sealed partial class QuestionController
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>"RESET" zeroes the labels; any other mode records the judgement of question nIdx.</summary>
+    /// <summary>
+    /// "RESET" zeroes the labels; any other mode is the one record step of a judgement of question nIdx: the
+    /// study log (with the question's memory state), the answer record and labels, then the score records.
+    /// </summary>
     public void UpdateScoreTracker(string sMode, int nIdx, bool bIsCorrect)
     {
         if (sMode == "RESET")
@@ -219,7 +222,7 @@ public sealed partial class QuestionController
     public static int CheckForSameDate(int nEntries, string sHistoryList, string sDate)
     {
         var entries = sHistoryList.Split('|');
-        var i = ScoreHistory.IndexOfDate(entries.Take(Math.Max(0, nEntries)).ToList(), sDate);
+        var i = ScoreHistoryReader.IndexOfDate(entries.Take(Math.Max(0, nEntries)).ToList(), sDate);
         return i < 0 ? NoScore : i;
     }
 
