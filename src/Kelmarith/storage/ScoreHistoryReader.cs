@@ -39,7 +39,7 @@ public static class ScoreHistoryReader
         return -1;
     }
 
-    /// <summary>A stored date (a history entry's, or the date part of a review date), or null when unreadable.</summary>
+    /// <summary>A stored date (a history entry's, or a review date's date part), or null when unreadable.</summary>
     public static DateTime? ReadDay(string? text) => text != null && TryReadDate(text, out var day) ? day : null;
 
     private static HistoryEntry ReadEntry(string entry)
