@@ -14,9 +14,4 @@ public abstract class Behaviour : Component
 
     /// <summary>Runs the routine's first step now; later steps resume after each yielded wait.</summary>
     public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
-
-    public void StopAllRoutines()
-    {
-        if (IsInScene) Engine.Routines.StopAll(this);
-    }
 }

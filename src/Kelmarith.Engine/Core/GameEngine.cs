@@ -136,8 +136,6 @@ public sealed class GameEngine : IDisposable
         pendingLoad = name;
     }
 
-    public bool HasPendingLoad => pendingLoad != null;
-
     /// <summary>Builds the first screen at once.</summary>
     public void Start(string firstScene)
     {

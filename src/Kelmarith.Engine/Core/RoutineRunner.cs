@@ -20,11 +20,6 @@ public sealed class RoutineRunner
         return r;
     }
 
-    internal void StopAll(Behaviour owner)
-    {
-        foreach (var r in routines) if (r.Owner == owner) r.Finished = true;
-    }
-
     internal void StopAllExcept(IReadOnlyList<SceneObject> keptRoots)
     {
         foreach (var r in routines)

@@ -43,8 +43,6 @@ public sealed class Dropdown : Selectable, IArrange
 
     public void AddOptions(IEnumerable<string> options) { Options.AddRange(options); RefreshShownValue(); }
 
-    public void ClearOptions() { Options.Clear(); value = 0; RefreshShownValue(); }
-
     public void RefreshShownValue()
     {
         if (CaptionText != null) CaptionText.Value = value < Options.Count ? Options[value] : "";

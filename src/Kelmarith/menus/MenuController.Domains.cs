@@ -14,8 +14,6 @@ public sealed partial class MenuController
 {
     private readonly List<DomainBtnController> listButtons = new();
 
-    public IReadOnlyList<DomainBtnController> ListButtons => listButtons;
-
     public void BuildDomainButtons(DomainRank rank)
     {
         string last = "";

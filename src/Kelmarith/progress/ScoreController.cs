@@ -1,5 +1,6 @@
 using Kelmarith.Content;
 using Kelmarith.Engine;
+using Kelmarith.Storage;
 using static Kelmarith.Core.GlobalController;
 
 namespace Kelmarith.Progress;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Kelmarith.Engine;
+using Kelmarith.Storage;
 using static Kelmarith.Core.GlobalController;
 
 namespace Kelmarith.Progress;

@@ -45,6 +45,9 @@ public sealed class AnswerBtnController : Behaviour
     /// </summary>
     public bool bExplanationShown { get; private set; }
 
+    /// <summary>Explanations revealed since the screen was built: one for each judged or revisited card.</summary>
+    public int nReveals { get; private set; }
+
     public Button?[] Buttons(EnumPanelType ePT) => ePT == EnumPanelType.tImage
         ? [btnIAns1, btnIAns2, btnIAns3, btnIAns4]
         : [btnAns1, btnAns2, btnAns3, btnAns4];
@@ -127,63 +130,56 @@ public sealed class AnswerBtnController : Behaviour
         ReviewList.Add(new ReviewGroup(nIdx, bList));
     }
 
-    /// <summary>The click handler of every answer button: "1" to "4" on the text panel, "I1" to "I4" on the image panel.</summary>
-    public void MasterButtonClickController(string sAns)
+    /// <summary>
+    /// The click handler of every answer button, bound with the button itself and its fixed argument:
+    /// "1" to "4" on the text panel, "I1" to "I4" on the image panel.
+    /// </summary>
+    public void MasterButtonClickController(string sAns, Button clicked)
     {
-        var btnName = Engine.SelectedObjectName ?? "";
-        var ePT = EnumPanelType.tQuestion;
-        if (sAns.StartsWith('I')) { ePT = EnumPanelType.tImage; sAns = sAns[1..]; }
-        DidIClickCorrectly(ePT, btnName, sAns);
+        var ePT = sAns.StartsWith('I') ? EnumPanelType.tImage : EnumPanelType.tQuestion;
+        DidIClickCorrectly(ePT, clicked);
     }
 
-    public void DidIClickCorrectly(EnumPanelType ePT, string btnName, string sAns)
+    /// <summary>Judges one click: its mark, its judgement (once a question), where the question stands.</summary>
+    public void DidIClickCorrectly(EnumPanelType ePT, Button clicked)
     {
-        bool correctClick = false;
-        foreach (var entry in BtnList.Where(e => e.sBtnName == btnName).ToList())
-        {
-            // The click's sound goes first: the last judgement of a quiz plays the results sound,
-            // and a later play on the same source would cut it.
-            Play(entry.bIsCorrect ? SoundController.SoundType.CORRECT : SoundController.SoundType.WRONG);
-            entry.bTurnOn = true;
-            UpdateScoreAfterBtnClick(nQuestionIdx.ToString(CultureInfo.InvariantCulture), entry.bIsCorrect);
-            UpdateReviewGroup(nQuestionIdx, entry.sIdx, true);
-            View(ePT, sAns)?.ShowMark(entry.bIsCorrect ? cCmarkImage : cXmarkImage, entry.bIsCorrect);
-            Engine.Accessibility.Announce(JudgementWords.For(entry.bIsCorrect, IsQuizMode(CurrentViewMode), BtnList));
-            ButtonInteractionController(ePT, sAns, false);
-            if (entry.bIsCorrect)
-            {
-                entry.bMarkCorrect = true;
-                correctClick = true;
-            }
-        }
+        if (BtnList.FirstOrDefault(e => e.sBtnName == clicked.Name) is not { } entry) return;
+        // The click's sound goes first: the last judgement of a quiz plays the results sound,
+        // and a later play on the same source would cut it.
+        Play(entry.bIsCorrect ? SoundController.SoundType.CORRECT : SoundController.SoundType.WRONG);
+        entry.bTurnOn = true;
+        if (entry.bIsCorrect) entry.bMarkCorrect = true;
+        UpdateReviewGroup(nQuestionIdx, entry.sIdx, true);
+        // Recorded, and committed to the study log, before its mark shows.
+        UpdateScoreAfterBtnClick(nQuestionIdx, entry.bIsCorrect);
+        clicked.Interactable = false;
+        var mark = entry.bIsCorrect ? cCmarkImage : cXmarkImage;
+        clicked.GameObject.GetComponent<AnswerButtonView>()?.ShowMark(mark, entry.bIsCorrect);
+        Engine.Accessibility.Announce(JudgementWords.For(entry.bIsCorrect, IsQuizMode(CurrentViewMode), BtnList));
 
-        if (BtnList.Where(e => e.bIsCorrect).All(e => e.bMarkCorrect))
-        {
-            bHasBeenAnswered = true;
-            Menu()?.PrevNextSetting(true);
-            ButtonInteractionController(ePT, "ALL", false);
-            ShowExplanation(ePT);
-        }
+        if (!entry.bIsCorrect && IsQuizMode(CurrentViewMode)) QuizAnswerButtonController(nQuestionIdx, ePT);
+        else if (BtnList.Where(e => e.bIsCorrect).All(e => e.bMarkCorrect)) EndQuestion(ePT);
+        // A flash card stays open until every correct answer is found; the bar waits for it.
         else Menu()?.PrevNextSetting(false);
-
-        if (!correctClick) QuizAnswerButtonController(nQuestionIdx, ePT);
     }
 
-    /// <summary>Reports the question's judgement once: right when the last correct answer is found first, wrong at the first wrong click.</summary>
-    public void UpdateScoreAfterBtnClick(string sIdx, bool bIsCorrect)
+    /// <summary>
+    /// Reports the question's judgement once: right when the last correct answer is found first, wrong at the
+    /// first wrong click.
+    /// </summary>
+    public void UpdateScoreAfterBtnClick(int nIdx, bool bIsCorrect)
     {
-        int idx = int.Parse(sIdx, CultureInfo.InvariantCulture);
         if (bIsCorrect)
         {
             if (nHowManyAnswers == JudgedWrong) return;
             if (nHowManyAnswers != 0 && --nHowManyAnswers != 0) return;
-            Questions()?.UpdateScoreTracker("", idx, true);
+            Questions()?.UpdateScoreTracker("", nIdx, true);
             return;
         }
         if (bJustOneTimeCheck) return;
         bJustOneTimeCheck = true;
         nHowManyAnswers = JudgedWrong;
-        Questions()?.UpdateScoreTracker("", idx, false);
+        Questions()?.UpdateScoreTracker("", nIdx, false);
     }
 
     public void UpdateReviewGroup(int nIdx, string sBtnIdx, bool bturnOn)
@@ -199,10 +195,7 @@ public sealed class AnswerBtnController : Behaviour
     public void QuizAnswerButtonController(int nIdx, EnumPanelType ePT)
     {
         if (!IsQuizMode(CurrentViewMode)) return;
-        bHasBeenAnswered = true;
-        ButtonInteractionController(ePT, "ALL", false);
-        Menu()?.PrevNextSetting(true);
-        ShowExplanation(ePT);
+        EndQuestion(ePT);
         foreach (var entry in BtnList)
         {
             if (entry.bIsCorrect) ViewByName(entry.sBtnName)?.ShowMark(cCmarkImage, true);
@@ -210,10 +203,15 @@ public sealed class AnswerBtnController : Behaviour
         }
     }
 
-    /// <summary>
-    /// Shows the explanation on the panel once its question is judged (all correct answers found, or a quiz
-    /// question locked); null hides both. A question without one shows nothing.
-    /// </summary>
+    // A judged question: answered, its answers locked, the bar free, its explanation shown.
+    private void EndQuestion(EnumPanelType ePT)
+    {
+        bHasBeenAnswered = true;
+        ButtonInteractionController(ePT, "ALL", false);
+        Menu()?.PrevNextSetting(true);
+        ShowExplanation(ePT);
+    }
+
     /// <summary>
     /// A judged card shown again: the buttons locked, the answers clicked and the right ones marked, the
     /// explanation shown. It neither counts as answered now (no countdown) nor scores again.
@@ -231,8 +229,13 @@ public sealed class AnswerBtnController : Behaviour
         }
     }
 
+    /// <summary>
+    /// Shows the explanation on the panel once its question is judged (all correct answers found, or a quiz
+    /// question locked); null hides both. A question without one shows nothing.
+    /// </summary>
     public void ShowExplanation(EnumPanelType? ePT)
     {
+        if (ePT != null) nReveals++;
         var labels = new[] { (txtExplanation, btnRead, EnumPanelType.tQuestion), (txtIExplanation, btnIRead, EnumPanelType.tImage) };
         var section = Law.LawController.SectionFor(sTopic);
         bool revealing = false;
@@ -248,7 +251,7 @@ public sealed class AnswerBtnController : Behaviour
                 if (link) read.GameObject.FindChild("Label")!.GetComponent<Text>()!.Value = "Read: " + section!.Title;
                 read.GameObject.SetActive(link);
             }
-            // A judgement can reveal twice in a frame (the click, then the score's refresh): one scroll is enough.
+            // A judgement and a judged card come back to can reveal in one frame: one scroll is enough.
             if (!show && !link) continue;
             revealing = true;
             if (!bBringingIntoView)
@@ -277,9 +280,6 @@ public sealed class AnswerBtnController : Behaviour
         float room = first != null ? first.GameObject.WorldRect.Y - viewRect.Y : need;
         if (need > 0 && room > 0) view.ScrollOffset += Math.Min(need, room);
     }
-
-    private AnswerButtonView? View(EnumPanelType ePT, string sAns) =>
-        sAns.Length == 1 && sAns[0] is >= '1' and <= '4' ? Buttons(ePT)[sAns[0] - '1']?.GameObject.GetComponent<AnswerButtonView>() : null;
 
     private AnswerButtonView? ViewByName(string btnName) =>
         Buttons(EnumPanelType.tQuestion).Concat(Buttons(EnumPanelType.tImage))

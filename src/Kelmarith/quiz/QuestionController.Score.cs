@@ -29,7 +29,10 @@ public sealed partial class QuestionController
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>"RESET" zeroes the labels; any other mode records the judgement of question nIdx.</summary>
+    /// <summary>
+    /// "RESET" zeroes the labels; any other mode is the one record step of a judgement of question nIdx: the
+    /// study log (with the question's memory state), the answer record and labels, then the score records.
+    /// </summary>
     public void UpdateScoreTracker(string sMode, int nIdx, bool bIsCorrect)
     {
         if (sMode == "RESET")
@@ -84,7 +87,7 @@ public sealed partial class QuestionController
         return total > 0 && (float)judged / total > fCompletePercent;
     }
 
-    /// <summary>Refreshes the question's overall mark; in a quiz, restores a judged question's marks and detects the end.</summary>
+    /// <summary>Refreshes the question's mark, restores a judged card shown again, detects a quiz's end.</summary>
     public void CorrectAnswerMarker(int nIdx, int score, bool bIsImageType)
     {
         AnswerMarker?.GameObject.SetActive(false);
@@ -97,9 +100,9 @@ public sealed partial class QuestionController
         }
         var panelType = bIsImageType ? EnumPanelType.tImage : EnumPanelType.tQuestion;
         // A card come back to shows its marks locked: only the first try counts, and nothing was answered now.
+        // A judgement made now ends its question on the click's own path, after its mark shows.
         if (judged != null && score == NoScore) GetComponent<AnswerBtnController>()?.RestoreJudgedCard(nIdx, panelType);
         if (!AnswerBtnController.IsQuizMode(enumViewingMode)) return;
-        if (judged != null && score != NoScore) GetComponent<AnswerBtnController>()?.QuizAnswerButtonController(nIdx, panelType);
         if (scoreTrackerList.Count > 0 && scoreTrackerList.All(t => t.bHasBeenAnswered)) ShowQuizResults(score);
     }
 
@@ -219,7 +222,7 @@ public sealed partial class QuestionController
     public static int CheckForSameDate(int nEntries, string sHistoryList, string sDate)
     {
         var entries = sHistoryList.Split('|');
-        var i = ScoreHistory.IndexOfDate(entries.Take(Math.Max(0, nEntries)).ToList(), sDate);
+        var i = ScoreHistoryReader.IndexOfDate(entries.Take(Math.Max(0, nEntries)).ToList(), sDate);
         return i < 0 ? NoScore : i;
     }
 

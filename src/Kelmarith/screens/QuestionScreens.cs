@@ -223,7 +223,7 @@ public static class QuestionScreens
                 // Locked answers stay opaque and readable: their marks tell the story.
                 DisabledTint = Theme.DisabledTint,
             });
-            b.OnClick.AddListener(() => abc.MasterButtonClickController(arg));
+            b.OnClick.AddListener(() => abc.MasterButtonClickController(arg, b));
             var caption = o.CreateChild("Label").Stretch(CaptionLeft, 4, CaptionRight, 4).AddComponent(new Text
             {
                 FontSize = 18, Color = sPrimaryFontColor, VerticalAlignment = VerticalAlign.Middle, Wrap = true,

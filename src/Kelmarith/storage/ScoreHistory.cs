@@ -25,7 +25,7 @@ public static class ScoreHistory
         var entry = score + ":" + date;
         if (string.IsNullOrEmpty(history)) return entry;
         var entries = history.Split('|').ToList();
-        var same = IndexOfDate(entries, date);
+        var same = ScoreHistoryReader.IndexOfDate(entries, date);
         if (same >= 0) entries[same] = entry;
         else
         {
@@ -33,23 +33,5 @@ public static class ScoreHistory
             entries.Add(entry);
         }
         return string.Join("|", entries);
-    }
-
-    /// <summary>
-    /// Position of the first entry whose part after ":" is the date, or -1. Dates that read as dates
-    /// compare as calendar days, so an entry written in an older form still counts as that day.
-    /// </summary>
-    public static int IndexOfDate(IReadOnlyList<string> entries, string date)
-    {
-        bool known = StoredDate.TryParse(date, out var day);
-        for (int i = 0; i < entries.Count; i++)
-        {
-            var colon = entries[i].IndexOf(':');
-            if (colon < 0) continue;
-            var text = entries[i][(colon + 1)..];
-            if (text == date) return i;
-            if (known && StoredDate.TryParse(text, out var other) && other == day) return i;
-        }
-        return -1;
     }
 }

@@ -40,9 +40,6 @@ public static class StoredDate
         return false;
     }
 
-    /// <summary>True when both texts read as dates and fall on the same calendar day.</summary>
-    public static bool SameDay(string? a, string? b) => TryParse(a, out var x) && TryParse(b, out var y) && x == y;
-
     /// <summary>The day as the user reads it: the locale's short date.</summary>
     public static string Show(DateTime day) => day.ToString("d", CultureInfo.CurrentCulture);
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Kelmarith.Core;
 using Kelmarith.Engine;
 using Kelmarith.Progress;
+using Kelmarith.Storage;
 using Kelmarith.Tests.Core;
 using Kelmarith.Theme;
 using ReadWriteData;

@@ -52,7 +52,18 @@ public class StoredDateTests
         Assert.Equal("70:" + yesterday.ToString("d", CultureInfo.CurrentCulture) + "|95:2026-12-22",
             ScoreHistory.Add(old, "95", "2026-12-22"));
         Assert.Equal("60:2026-12-21|40:2026-12-22", ScoreHistory.Add("60:2026-12-21", "40", "2026-12-22"));
-        Assert.True(StoredDate.SameDay("2026-12-22", Day.ToString("G", CultureInfo.CurrentCulture)));
-        Assert.False(StoredDate.SameDay("2026-12-22", "2026-12-21"));
+    });
+
+    [Theory]
+    [MemberData(nameof(Cultures))]
+    public void AnEntryDatedWithItsTimeOfDayIsThatDayToTheWriterAndTheReaderAlike(string culture) => In(culture, () =>
+    {
+        // The locale's date and time holds colons of its own: the date is everything after the score's colon.
+        var dated = Day.AddHours(15).AddMinutes(30).ToString("G", CultureInfo.CurrentCulture);
+        var history = "70:" + dated + "|80:2026-12-23";
+        Assert.Equal([new HistoryEntry(true, 70, Day), new HistoryEntry(true, 80, Day.AddDays(1))],
+            ScoreHistoryReader.Read(history));
+        Assert.Equal(0, ScoreHistoryReader.IndexOfDate(history.Split('|'), "2026-12-22"));
+        Assert.Equal("95:2026-12-22|80:2026-12-23", ScoreHistory.Add(history, "95", "2026-12-22"));
     });
 }
