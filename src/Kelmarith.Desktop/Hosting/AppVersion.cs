@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>The version and the commit the build was made from, as the build stamped them.</summary>
 public static class AppVersion

@@ -1,6 +1,6 @@
 using Kelmarith.Engine;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>Reads commands a line at a time and writes one reply line each; ends on quit or end of input.</summary>
 public static class AutomationLoop

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>The last resort of the window: a short report a user can send, in the data folder when it can be written.</summary>
 public static class CrashReport

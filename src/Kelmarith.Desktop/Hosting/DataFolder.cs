@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>
 /// Where the app keeps its files: --data-dir, else the environment variable NAME_DATA_DIR (the app's name

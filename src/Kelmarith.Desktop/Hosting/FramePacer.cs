@@ -1,4 +1,4 @@
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>
 /// Idle throttling: full rate while anything moves, otherwise no frames at all, only a slow poll

@@ -1,4 +1,4 @@
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>What the window loop knows before deciding whether to run a frame.</summary>
 public readonly record struct FrameSignals(

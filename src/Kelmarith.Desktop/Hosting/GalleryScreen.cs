@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kelmarith.Engine;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>
 /// A developer screen with one of every component kind, for checking how the window draws them.

@@ -1,6 +1,6 @@
 using Kelmarith.Engine;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>The automation channel over the headless host: commands on standard input, replies on standard output.</summary>
 public static class HeadlessAutomation

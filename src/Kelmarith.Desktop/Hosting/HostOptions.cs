@@ -1,7 +1,7 @@
 using System.Globalization;
 using Kelmarith.Engine;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>Command-line options shared by the hosts.</summary>
 public sealed record HostOptions

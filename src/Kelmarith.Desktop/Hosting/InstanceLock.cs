@@ -1,4 +1,4 @@
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>
 /// One running instance per data folder: an operating-system lock on "kelmarith.lock", held open for

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>
 /// Reads automation commands on a background thread so the window keeps drawing while it waits;

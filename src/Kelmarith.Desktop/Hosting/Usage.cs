@@ -1,4 +1,4 @@
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>The command line's help text: every option, one line each.</summary>
 public static class Usage

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Kelmarith.Engine;
 using Raylib_cs;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>
 /// The app in a native window: the engine's frames drawn through raylib, real input and sound,

@@ -1,7 +1,7 @@
 using Kelmarith.Engine;
 using Raylib_cs;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>
 /// The window's size and position kept with the settings between runs, and F11's full screen. A stored

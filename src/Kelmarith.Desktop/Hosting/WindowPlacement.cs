@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>Where the window was and how large, as kept in the settings: "x,y,width,height" in screen pixels.</summary>
 public readonly record struct WindowPlacement(int X, int Y, int Width, int Height)

@@ -1,6 +1,6 @@
 using Kelmarith.Engine;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Hosting;
 
 /// <summary>
 /// What the window host needs before its first screen and can get while the window opens: the stored

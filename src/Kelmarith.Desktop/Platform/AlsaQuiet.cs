@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Platform;
 
 /// <summary>
 /// Without a sound card ALSA prints a screen of errors while the audio device is probed;

@@ -1,6 +1,6 @@
 using Kelmarith.Engine;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Platform;
 
 /// <summary>
 /// Opens the sound device when the window asks (after its first frame) or when the first sound plays,

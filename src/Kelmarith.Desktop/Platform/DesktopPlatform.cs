@@ -1,7 +1,7 @@
 using Kelmarith.Engine;
 using System.Diagnostics;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Platform;
 
 /// <summary>
 /// The desktop: neither store platform unless told to act as a phone (for checking phone behaviour);

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Platform;
 
 /// <summary>Whether a window can open at all: without a display the native library crashes rather than fails.</summary>
 internal static unsafe class DisplayCheck

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Platform;
 
 /// <summary>
 /// The C library's heap. Start-up frees a few megabytes of native blocks (glyph bitmaps, decoded

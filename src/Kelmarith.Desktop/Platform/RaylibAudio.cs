@@ -1,7 +1,7 @@
 using Kelmarith.Engine;
 using Raylib_cs;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Platform;
 
 /// <summary>
 /// Sound through raylib's audio device: each clip becomes a sound once; a source remembers what it

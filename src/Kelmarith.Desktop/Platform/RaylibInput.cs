@@ -2,7 +2,7 @@ using System.Numerics;
 using Kelmarith.Engine;
 using Raylib_cs;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Platform;
 
 /// <summary>Turns raylib's input state after a poll into engine events in canvas coordinates.</summary>
 internal sealed class RaylibInput

@@ -1,7 +1,7 @@
 using Kelmarith.Engine;
 using System.Diagnostics;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Platform;
 
 /// <summary>The machine's local time, optionally started from a given moment and running on from there.</summary>
 public sealed class SystemClock : ICalendarClock

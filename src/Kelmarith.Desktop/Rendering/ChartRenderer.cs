@@ -2,7 +2,7 @@ using System.Globalization;
 using Kelmarith.Engine;
 using ScottPlot;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Rendering;
 
 /// <summary>
 /// Draws a line chart's data with ScottPlot into a PNG: dates along x with the chart's number of

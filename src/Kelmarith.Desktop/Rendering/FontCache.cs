@@ -3,7 +3,7 @@ using System.Text;
 using Kelmarith.Engine;
 using Raylib_cs;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Rendering;
 
 /// <summary>
 /// Glyph atlases per face and pixel size, loaded when first asked for and kept while in use.

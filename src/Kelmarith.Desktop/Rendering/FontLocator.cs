@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Kelmarith.Engine;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Rendering;
 
 /// <summary>
 /// Finds TrueType files for the four faces: the FONT_FILE setting first, then fontconfig on Linux,

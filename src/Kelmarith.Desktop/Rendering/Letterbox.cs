@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kelmarith.Engine;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Rendering;
 
 /// <summary>
 /// The reference canvas scaled uniformly into the window and centred, with bars on the spare sides.

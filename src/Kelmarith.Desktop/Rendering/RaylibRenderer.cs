@@ -4,7 +4,7 @@ using Raylib_cs;
 using Color = Kelmarith.Engine.Color;
 using RlColor = Raylib_cs.Color;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Rendering;
 
 /// <summary>Rasterises the engine's display list into the letterboxed canvas of the window.</summary>
 internal sealed class RaylibRenderer : IDisposable

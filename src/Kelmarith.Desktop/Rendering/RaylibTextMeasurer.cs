@@ -1,6 +1,6 @@
 using Kelmarith.Engine;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Rendering;
 
 /// <summary>
 /// Measures in canvas units with the atlas the text will be drawn with: the window's pixel size

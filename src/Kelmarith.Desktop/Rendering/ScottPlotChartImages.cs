@@ -1,6 +1,6 @@
 using Kelmarith.Engine;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Rendering;
 
 /// <summary>Chart pictures for export, drawn off screen by the same renderer the window uses.</summary>
 internal sealed class ScottPlotChartImages : IChartImages

@@ -1,4 +1,4 @@
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Rendering;
 
 /// <summary>
 /// The distance-field shader of <see cref="SmoothShapes"/>: desktop GL 3.3 and a GL ES 2 fallback.

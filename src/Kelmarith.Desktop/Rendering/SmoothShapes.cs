@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Rendering;
 
 /// <summary>
 /// Boxes, rounded boxes, circles, rings and lines drawn anti-aliased by a distance-field shader on one

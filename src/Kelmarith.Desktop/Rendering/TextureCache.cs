@@ -2,7 +2,7 @@ using Kelmarith.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Rendering;
 
 /// <summary>Sprite textures decoded through raylib; which ones are held is the sprite cache's business.</summary>
 internal sealed unsafe class TextureCache : IDisposable

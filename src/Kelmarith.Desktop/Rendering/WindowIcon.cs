@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Rendering;
 
 /// <summary>Gives the window the app's icon, for the title bar and the task bar.</summary>
 public static class WindowIcon

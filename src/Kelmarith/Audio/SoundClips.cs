@@ -1,7 +1,7 @@
 using Kelmarith.Engine;
-using static Kelmarith.Settings.SoundController;
+using static Kelmarith.Audio.SoundController;
 
-namespace Kelmarith.Settings;
+namespace Kelmarith.Audio;
 
 /// <summary>
 /// The app's eight sound effects, synthesised at 22050 Hz once each, when first played. Each clip is named after its

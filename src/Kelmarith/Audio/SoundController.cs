@@ -1,7 +1,7 @@
 using Kelmarith.Core;
 using Kelmarith.Engine;
 
-namespace Kelmarith.Settings;
+namespace Kelmarith.Audio;
 
 /// <summary>
 /// Plays the app's short sound effects. The app-wide player sits on the kept "SoundController"

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kelmarith.Engine;
 
-namespace Kelmarith.Progress;
+namespace Kelmarith.Diagrams;
 
 /// <summary>
 /// Looking closely at an enlarged diagram: the glass shows while the pointer is over it (M turns it off

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kelmarith.Engine;
 
-namespace Kelmarith.Progress;
+namespace Kelmarith.Diagrams;
 
 /// <summary>The enlarge toggle of a question's diagram.</summary>
 public sealed class ImageBtnController : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kelmarith.Engine;
 
-namespace Kelmarith.Progress;
+namespace Kelmarith.Diagrams;
 
 /// <summary>
 /// A magnifying glass a fifth of the screen each way that follows the pointer: a camera with a pixel

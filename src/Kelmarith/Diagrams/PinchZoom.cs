@@ -1,6 +1,6 @@
 using Kelmarith.Engine;
 
-namespace Kelmarith.Progress;
+namespace Kelmarith.Diagrams;
 
 /// <summary>Two-finger zoom of a camera: fingers apart zoom in, together zoom out.</summary>
 public sealed class PinchZoom : Behaviour

@@ -1,4 +1,4 @@
-namespace Kelmarith.Core;
+namespace Kelmarith.Quiz;
 
 /// <summary>One answer of the question on show, and what the user did with it.</summary>
 public sealed class BtnGroup

@@ -1,4 +1,4 @@
-namespace Kelmarith.Core;
+namespace Kelmarith.Quiz;
 
 /// <summary>The review register entry of one question: the answers of its first showing in a run.</summary>
 public sealed class ReviewGroup

@@ -10,7 +10,7 @@ public static class MainScene2Screen
         // The app-wide sound player; start-up takes it over and keeps it across screens.
         var sound = scene.CreateObject("SoundController");
         sound.AddComponent<AudioSource>();
-        sound.AddComponent<Settings.SoundController>();
+        sound.AddComponent<Audio.SoundController>();
         sound.AddComponent<KeepAcrossScreens>();
 
         scene.CreateObject("StartUp").AddComponent<Startup.OnStartLoader>();

@@ -2,9 +2,9 @@ using Kelmarith.Engine;
 using Kelmarith.Settings;
 using Kelmarith.Tests.Core;
 using static Kelmarith.Core.GlobalController;
-using static Kelmarith.Settings.SoundController;
+using static Kelmarith.Audio.SoundController;
 
-namespace Kelmarith.Tests.Settings;
+namespace Kelmarith.Tests.Audio;
 
 [Collection(GlobalStateCollection.Name)]
 public class SoundControllerTests

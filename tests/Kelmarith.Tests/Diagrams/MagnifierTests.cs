@@ -2,7 +2,7 @@ using System.Numerics;
 using Kelmarith.Engine;
 using Kelmarith.Tests.Quiz;
 
-namespace Kelmarith.Tests.Progress;
+namespace Kelmarith.Tests.Diagrams;
 
 [Collection("GlobalState")]
 public class MagnifierTests
@@ -91,11 +91,11 @@ public class MagnifierTests
     {
         var host = ViewerHost.Open();
         Assert.True(host.Get("BtnEnlarge").Scene!.FindWithTag("QuestionController")!
-            .GetComponent<Kelmarith.Progress.ImageBtnController>()!.bImageSize);
+            .GetComponent<Kelmarith.Diagrams.ImageBtnController>()!.bImageSize);
 
         host.Press(Key.Escape);
         host.Advance(1);
-        var ibc = host.Scene.FindWithTag("QuestionController")!.GetComponent<Kelmarith.Progress.ImageBtnController>()!;
+        var ibc = host.Scene.FindWithTag("QuestionController")!.GetComponent<Kelmarith.Diagrams.ImageBtnController>()!;
         Assert.False(ibc.bImageSize);
         Assert.Null(host.Find("QuitPanel"));
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Kelmarith.Engine;
 
-namespace Kelmarith.Tests.Progress;
+namespace Kelmarith.Tests.Diagrams;
 
 [Collection("GlobalState")]
 public class ViewerAutomationTests

@@ -3,7 +3,7 @@ using Kelmarith.Engine;
 using Kelmarith.Progress;
 using Kelmarith.Tests.Quiz;
 
-namespace Kelmarith.Tests.Progress;
+namespace Kelmarith.Tests.Diagrams;
 
 /// <summary>A quiz screen on one plat-map question, its diagram enlarged on request.</summary>
 internal static class ViewerHost

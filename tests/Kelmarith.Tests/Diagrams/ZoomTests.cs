@@ -3,7 +3,7 @@ using Kelmarith.Engine;
 using Kelmarith.Progress;
 using Kelmarith.Screens;
 
-namespace Kelmarith.Tests.Progress;
+namespace Kelmarith.Tests.Diagrams;
 
 [Collection("GlobalState")]
 public class ZoomTests

@@ -37,7 +37,7 @@ public class AutomationChannelTests
     [InlineData("de-DE", true)]
     public void OnlyKnownCulturesAreAccepted(string culture, bool accepted)
     {
-        var options = Kelmarith.Desktop.HostOptions.Parse(["--automate", "--headless", "--culture", culture], out var error);
+        var options = Kelmarith.Desktop.Hosting.HostOptions.Parse(["--automate", "--headless", "--culture", culture], out var error);
         Assert.Equal(accepted, options != null);
         Assert.Equal(accepted, error == null);
     }
