@@ -3,4 +3,4 @@
 set -e
 cd "$(dirname "$0")"
 npm install --no-audit --no-fund --silent
-node oracle.mjs > ../../tests/Kelmarith.Tests/fixtures/fsrs-reference.json
+node oracle.mjs > ../../tests/Kelmarith.Tests/Fixtures/fsrs-reference.json

@@ -3,7 +3,7 @@ using System.Threading.Channels;
 using Kelmarith.Engine;
 using Tmds.DBus.Protocol;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Accessibility;
 
 /// <summary>
 /// The app on the accessibility bus (AT-SPI2), so screen readers on Linux can read and work it. Connecting

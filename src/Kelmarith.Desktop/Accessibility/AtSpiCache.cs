@@ -1,6 +1,6 @@
 using Tmds.DBus.Protocol;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Accessibility;
 
 /// <summary>
 /// The cache a client may preload from when it first sees the app. It stays empty: the tree changes with every

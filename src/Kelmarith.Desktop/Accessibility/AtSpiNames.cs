@@ -1,6 +1,6 @@
 using Kelmarith.Engine;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Accessibility;
 
 /// <summary>The AT-SPI numbers and names of the engine's roles and states.</summary>
 internal static class AtSpiNames

@@ -1,7 +1,7 @@
 using Kelmarith.Engine;
 using Tmds.DBus.Protocol;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Accessibility;
 
 internal sealed partial class AtSpiObjects
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using Kelmarith.Engine;
 using Tmds.DBus.Protocol;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Accessibility;
 
 internal sealed partial class AtSpiObjects
 {

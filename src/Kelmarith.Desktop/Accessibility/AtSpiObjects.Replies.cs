@@ -1,6 +1,6 @@
 using Tmds.DBus.Protocol;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Accessibility;
 
 internal sealed partial class AtSpiObjects
 {

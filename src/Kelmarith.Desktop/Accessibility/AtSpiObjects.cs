@@ -2,7 +2,7 @@ using System.Globalization;
 using Kelmarith.Engine;
 using Tmds.DBus.Protocol;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Accessibility;
 
 /// <summary>
 /// Answers the screen reader's questions about every accessible object of the app on the accessibility bus:

@@ -1,7 +1,7 @@
 using Kelmarith.Engine;
 using Tmds.DBus.Protocol;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Accessibility;
 
 /// <summary>The engine's accessible events as AT-SPI event signals on the accessibility bus.</summary>
 internal sealed class AtSpiSignals

@@ -1,6 +1,6 @@
 using Kelmarith.Engine;
 
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Accessibility;
 
 /// <summary>
 /// The accessible tree of one frame with where the window was, handed from the window's thread to the D-Bus

@@ -1,4 +1,4 @@
-namespace Kelmarith.Desktop;
+namespace Kelmarith.Desktop.Accessibility;
 
 /// <summary>The character, word, sentence and line around an offset, as a screen reader walks a text.</summary>
 internal static class TextSpans

@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+
+namespace Kelmarith.Desktop.Hosting;
+
+/// <summary>
+/// Reads automation commands on a background thread so the window keeps drawing while it waits;
+/// the window thread takes them between frames.
+/// </summary>
+internal sealed class StdinCommands
+{
+    private readonly ConcurrentQueue<string> lines = new();
+    private readonly AutoResetEvent arrived = new(false);
+    private volatile bool ended;
+
+    public StdinCommands(TextReader input)
+    {
+        var reader = new Thread(() =>
+        {
+            try
+            {
+                string? line;
+                while ((line = input.ReadLine()) != null)
+                {
+                    lines.Enqueue(line);
+                    arrived.Set();
+                }
+            }
+            catch (IOException) { }
+            catch (ObjectDisposedException) { }
+            ended = true;
+            arrived.Set();
+        }) { IsBackground = true, Name = "automation-input" };
+        reader.Start();
+    }
+
+    /// <summary>True once input has ended and every line was taken.</summary>
+    public bool Finished => ended && lines.IsEmpty;
+
+    public bool TryTake(out string line) => lines.TryDequeue(out line!);
+
+    /// <summary>Sleeps up to the timeout, waking early when a command arrives.</summary>
+    public void Wait(TimeSpan timeout) => arrived.WaitOne(timeout);
+}
