@@ -137,7 +137,11 @@ public sealed partial class ExamController : Behaviour
 
     private static string AnswerText(StudyData? q, char number) => number switch
     {
-        '1' => q?.sAns1, '2' => q?.sAns2, '3' => q?.sAns3, '4' => q?.sAns4, _ => null,
+        '1' => q?.sAns1,
+        '2' => q?.sAns2,
+        '3' => q?.sAns3,
+        '4' => q?.sAns4,
+        _ => null,
     } ?? "";
 
     private void ShowChoices()

@@ -62,6 +62,10 @@ public sealed class ExamItemsPanel : Component
 
     private static string Answer(StudyData? q, char n) => n switch
     {
-        '1' => q?.sAns1, '2' => q?.sAns2, '3' => q?.sAns3, '4' => q?.sAns4, _ => null,
+        '1' => q?.sAns1,
+        '2' => q?.sAns2,
+        '3' => q?.sAns3,
+        '4' => q?.sAns4,
+        _ => null,
     } ?? n.ToString();
 }

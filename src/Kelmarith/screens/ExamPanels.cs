@@ -100,7 +100,10 @@ public static class ExamPanels
                 char key = rows[r][c];
                 var name = key switch
                 {
-                    '.' => "BtnCalcDot", '%' => "BtnCalcPercent", >= '0' and <= '9' => "BtnCalc" + key, _ => "BtnCalc" + names[r],
+                    '.' => "BtnCalcDot",
+                    '%' => "BtnCalcPercent",
+                    >= '0' and <= '9' => "BtnCalc" + key,
+                    _ => "BtnCalc" + names[r],
                 };
                 bool op = c == 3 || key == '%';
                 ScreenKit.TextButton(card, name, 20 + c * 102, 90 + r * 68, 94, 60, key.ToString(), () => calc.Press(key),

@@ -14,8 +14,10 @@ public class CardStateLogTests
 
     private static List<string[]> Rows(string file, string sql)
     {
-        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file,
-            Pooling = false }.ToString());
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = file, Pooling = false,
+        }.ToString());
         c.Open();
         using var cmd = c.CreateCommand();
         cmd.CommandText = sql;

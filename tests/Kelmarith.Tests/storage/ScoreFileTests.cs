@@ -14,8 +14,8 @@ namespace Kelmarith.Tests.Storage;
 public class ScoreFileTests : IDisposable
 {
     private readonly TempFolder temp = new("kelmarith-score-");
-    private string dir => temp.Path;
-    private string File1 => Path.Combine(dir, "GameDataSet.bin");
+    private string Dir => temp.Path;
+    private string File1 => Path.Combine(Dir, "GameDataSet.bin");
 
     public ScoreFileTests() => AppFixture.Reset();
 
@@ -156,7 +156,7 @@ public class ScoreFileTests : IDisposable
 
         Assert.True(ReadWriteGameData.isException);
         AssertSameRecords(old, ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(File1)!);
-        Assert.Equal(["GameDataSet.bin"], Directory.GetFiles(dir).Select(Path.GetFileName));
+        Assert.Equal(["GameDataSet.bin"], Directory.GetFiles(Dir).Select(Path.GetFileName));
 
         AppFixture.Reset();
         ReadWriteGameData.WriteToBinaryFile(File1, bigger);
@@ -166,7 +166,7 @@ public class ScoreFileTests : IDisposable
     [Fact]
     public void Reset_deletes_the_file_ends_the_app_and_fresh_records_replace_the_old_in_memory()
     {
-        using var host = AppFixture.Start(dataFolder: dir);
+        using var host = AppFixture.Start(dataFolder: Dir);
         gameDataSet.SetGameDataSet_FieldData(EnumViewingMode.SubQuiz, "1", "01", EnumGDSetTypes.QuizCAA, "90");
         UpdateGameSetData();
 
@@ -181,7 +181,7 @@ public class ScoreFileTests : IDisposable
     [Fact]
     public void Reset_without_a_file_still_erases_and_saves_fresh_records_without_ending_the_app()
     {
-        using var host = AppFixture.Start(dataFolder: dir);
+        using var host = AppFixture.Start(dataFolder: Dir);
         gameDataSet.SetGameDataSet_FieldData(EnumViewingMode.SubQuiz, "1", "01", EnumGDSetTypes.QuizCAA, "90");
         File.Delete(File1);
 
