@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Kelmarith.Core;
 using Kelmarith.Engine;
@@ -48,7 +49,7 @@ internal static class BenchApp
         for (int i = 0; i < rows; i++)
         {
             int sub = i / 20, domain = 1 + sub / 50;
-            var code = domain + "." + (sub % 50 + 1).ToString("00");
+            var code = domain + "." + (sub % 50 + 1).ToString("00", CultureInfo.InvariantCulture);
             Row(sb, code, "Domain " + domain, "Chapter " + code, "Which of these statements about question " + i + " is correct?",
                 "2", "The first answer text", "The second answer text", "The third answer text", "The fourth answer text", "", "0");
         }

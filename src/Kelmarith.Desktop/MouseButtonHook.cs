@@ -43,7 +43,7 @@ internal static unsafe class MouseButtonHook
                 bias = b;
             }
             var set = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>,
-                delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)(IntPtr)(bias!.Value + (long)setAt);
+                delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)new IntPtr(bias!.Value + (long)setAt);
             previous = set(window, &OnButton);
             Installed = true;
             return true;

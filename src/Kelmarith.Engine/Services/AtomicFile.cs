@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Kelmarith.Engine;
@@ -6,6 +7,7 @@ namespace Kelmarith.Engine;
 public static class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
+    private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdef");
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 
@@ -104,7 +106,7 @@ public static class AtomicFile
             {
                 var name = System.IO.Path.GetFileName(file);
                 if (name.Length != prefix.Length + 32 + TemporarySuffix.Length || !name.StartsWith(prefix, StringComparison.Ordinal)) continue;
-                if (name.AsSpan(prefix.Length, 32).ContainsAnyExcept("0123456789abcdef")) continue;
+                if (name.AsSpan(prefix.Length, 32).ContainsAnyExcept(HexDigits)) continue;
                 try { File.Delete(file); removed++; }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }

@@ -14,7 +14,7 @@ public sealed class ExamItemsPanel : Component
 
     public SceneObject? layer, content;
     public Text? txtCount;
-    public Filter filter;
+    public Filter shownFilter;
 
     private ExamSession? session;
 
@@ -22,14 +22,14 @@ public sealed class ExamItemsPanel : Component
     {
         session = exam;
         layer?.SetActive(true);
-        Show(filter);
+        Show(shownFilter);
     }
 
     public void Close() => layer?.SetActive(false);
 
     public void Show(Filter which)
     {
-        filter = which;
+        shownFilter = which;
         if (session == null || content == null) return;
         foreach (var child in content.Children.ToList()) GameObject.Scene?.Destroy(child);
         var shown = 0;

@@ -17,6 +17,7 @@ public sealed partial class MenuController
 
     // One number per kind; a running countdown whose number is no longer current has been retired.
     private readonly int[] nCountdownRuns = new int[3];
+    private static readonly string[] CardPanels = ["PanelQuestion", "PanelImage"];
 
     /// <summary>
     /// The lengths in use are those the settings sliders can show: a stored length outside a slider's range
@@ -50,7 +51,7 @@ public sealed partial class MenuController
         bool pressed = Engine.Input.PointerHeld && !bPointerWasHeld;
         bPointerWasHeld = Engine.Input.PointerHeld;
         if (bRunOnce || bMoveAfterPaused) return;
-        bool onCard = pressed && new[] { "PanelQuestion", "PanelImage" }
+        bool onCard = pressed && CardPanels
             .Select(n => Engine.Scene.Find(n))
             .Any(o => o != null && o.ActiveInHierarchy && o.WorldRect.Contains(Engine.Input.PointerPosition));
         if (!onCard && !Engine.Input.AnyKeyDown) return;

@@ -30,12 +30,12 @@ internal static class NrbfGameDataWriter
 
     public static byte[] Write(GameDataSet root)
     {
-        var w = new Writer();
+        using var w = new Writer();
         w.Run(root);
         return w.ToArray();
     }
 
-    private sealed class Writer
+    private sealed class Writer : IDisposable
     {
         private readonly MemoryStream ms = new();
         private readonly Dictionary<object, int> ids = new(ReferenceEqualityComparer.Instance);
@@ -46,6 +46,8 @@ internal static class NrbfGameDataWriter
         private int gameDataMetadataId;
 
         public byte[] ToArray() => ms.ToArray();
+
+        public void Dispose() => ms.Dispose();
 
         public void Run(GameDataSet root)
         {

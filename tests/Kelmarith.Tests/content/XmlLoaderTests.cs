@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml;
 using Kelmarith.Content;
 using Kelmarith.Core;
@@ -21,7 +22,7 @@ public class XmlLoaderTests
     }
 
     private static string Dump(List<StudyData> l) => string.Join("\n", l.Select(s => string.Join("|",
-        new[] { s.nCounter.ToString(), s.sDomain, s.sSubdomain, s.sDomainTitle, s.sSubDomainTitle, s.sQuestion, s.sAnswers,
+        new[] { s.nCounter.ToString(CultureInfo.InvariantCulture), s.sDomain, s.sSubdomain, s.sDomainTitle, s.sSubDomainTitle, s.sQuestion, s.sAnswers,
                 s.sAns1, s.sAns2, s.sAns3, s.sAns4, s.sImgName, s.sStreakCode }.Select(v => v ?? "<null>"))));
 
     private static string Outcome(Func<List<StudyData>> read)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Kelmarith.Tests.Desktop;
@@ -51,7 +52,7 @@ public class WindowClickTests
 
             var lines = File.ReadAllLines(env);
             string window = XDo(xdotool!, lines, "search", "--name", "Kelmarith").Split('\n')[0].Trim();
-            XDo(xdotool!, lines, "mousemove", "--window", window, x.ToString(), y.ToString());
+            XDo(xdotool!, lines, "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
             Assert.Equal("ok", Ask("wait 0.3"));
             // A click with no hold: press and release reach the window in the same poll.
             for (int i = 0; i < 10; i++)

@@ -1,6 +1,7 @@
 using Kelmarith.Startup;
 using Kelmarith.Tests.Core;
 using ReadWriteData;
+using System.Globalization;
 using XMLDataLoader;
 using static Kelmarith.Core.GlobalController;
 
@@ -36,7 +37,7 @@ public class GameDataSetBuildTests
         for (int round = 0; round < 200; round++)
         {
             var rows = Enumerable.Range(0, rnd.Next(0, 40))
-                .Select(_ => new StudyData { sDomain = rnd.Next(4) == 0 ? "" : rnd.Next(1, 4).ToString(), sSubdomain = rnd.Next(5) == 0 ? "" : "0" + rnd.Next(1, 4) })
+                .Select(_ => new StudyData { sDomain = rnd.Next(4) == 0 ? "" : rnd.Next(1, 4).ToString(CultureInfo.InvariantCulture), sSubdomain = rnd.Next(5) == 0 ? "" : "0" + rnd.Next(1, 4) })
                 .ToList();
             Assert.Equal(Reference(rows), Build(rows));
         }

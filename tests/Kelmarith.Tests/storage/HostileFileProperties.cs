@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using CsCheck;
 using Kelmarith.Engine;
@@ -78,7 +79,7 @@ public class HostileFileProperties
         int n = 0;
         SettingsMutants.Sample(bytes =>
         {
-            var path = Path.Combine(root, (n++).ToString(), "settings.json");
+            var path = Path.Combine(root, (n++).ToString(CultureInfo.InvariantCulture), "settings.json");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, bytes);
 

@@ -5,6 +5,7 @@ using Kelmarith.Startup;
 using Kelmarith.Storage;
 using Kelmarith.Tests.Core;
 using ReadWriteData;
+using System.Globalization;
 using static Kelmarith.Core.GlobalController;
 
 namespace Kelmarith.Tests.Storage;
@@ -51,7 +52,7 @@ public class ScoreBackupTests : IDisposable
         UpdateGameSetData();
         Assert.Equal("10", QuizScoreIn(Path.Combine(Backups, "GameDataSet.bin.2026-12-02")));
 
-        for (int d = 3; d <= 10; d++) StartAndRecord(d, (d * 10).ToString()).Dispose();
+        for (int d = 3; d <= 10; d++) StartAndRecord(d, (d * 10).ToString(CultureInfo.InvariantCulture)).Dispose();
         Assert.Equal(Enumerable.Range(4, 7).Select(d => $"GameDataSet.bin.2026-12-{d:00}"), BackupNames());
         Assert.Equal("90", QuizScoreIn(Path.Combine(Backups, "GameDataSet.bin.2026-12-10")));
     }
@@ -71,7 +72,7 @@ public class ScoreBackupTests : IDisposable
         Assert.Equal("70", QuizScoreIn(ScoreFile));
         Assert.Equal("garbage", File.ReadAllText(ScoreFile + OnStartLoader.DamagedSuffix));
         Assert.NotNull(host.Find(NoticePanel.Name));
-        Assert.Contains("backup of " + Day(21).ToString("D"), host.TextOf("TxtNotice"));
+        Assert.Contains("backup of " + Day(21).ToString("D", CultureInfo.CurrentCulture), host.TextOf("TxtNotice"));
         Assert.Contains("GameDataSet.bin.damaged", host.TextOf("TxtNotice"));
 
         host.Click("BtnNoticeOk");

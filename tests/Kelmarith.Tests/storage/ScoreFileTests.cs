@@ -1,4 +1,5 @@
 using Kelmarith.Tests.Fixtures;
+using System.Globalization;
 using System.Runtime.Serialization.Formatters.Binary;
 using System.Text;
 using Kelmarith.Core;
@@ -149,7 +150,7 @@ public class ScoreFileTests : IDisposable
         var old = SampleSet();
         ReadWriteGameData.WriteToBinaryFile(File1, old);
         var bigger = SampleSet();
-        for (int i = 0; i < 50; i++) bigger.gameDataList.Add(new GameData("9." + i, "9", i.ToString()));
+        for (int i = 0; i < 50; i++) bigger.gameDataList.Add(new GameData("9." + i, "9", i.ToString(CultureInfo.InvariantCulture)));
 
         ReadWriteGameData.OpenTemporary = p => new FailingStream(new FileStream(p, FileMode.CreateNew), failAfter: 300);
         ReadWriteGameData.WriteToBinaryFile(File1, bigger);

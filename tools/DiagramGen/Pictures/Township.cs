@@ -1,4 +1,5 @@
 using SkiaSharp;
+using System.Globalization;
 
 namespace DiagramGen;
 
@@ -27,7 +28,7 @@ internal static partial class Diagrams
     public static readonly Diagram Township = new("ImgTownship", 880, 640, f =>
     {
         f.Title("Township: 36 sections, each 1 mile square");
-        TownshipGrid(f, n => n.ToString(), _ => false);
+        TownshipGrid(f, n => n.ToString(CultureInfo.InvariantCulture), _ => false);
     });
 
     // Only Section 1 is numbered; the lettered cells are for "which section is this" questions.
