@@ -105,7 +105,8 @@ public sealed partial class ExamController : Behaviour
         goImagePanel?.SetActive(image);
         if (txtItem != null) txtItem.Value = "Item " + (Session.Current + 1) + " of " + Session.Items.Count;
         var text = q?.sQuestion ?? "This question is no longer in the bank.";
-        if (item.Needed > 1) text += " (Select " + (item.Needed == 2 ? "two" : item.Needed.ToString(CultureInfo.CurrentCulture)) + ".)";
+        if (item.Needed > 1) text += " (Select "
+            + (item.Needed == 2 ? "two" : item.Needed.ToString(CultureInfo.CurrentCulture)) + ".)";
         if (image)
         {
             if (txtImageQuestion != null) txtImageQuestion.Value = text;
@@ -200,7 +201,8 @@ public sealed partial class ExamController : Behaviour
     public Button? AnswerButton(int position)
     {
         var buttons = goImagePanel?.ActiveSelf == true ? btnImageAnswers : btnAnswers;
-        return position < buttons.Length && buttons[position]?.GameObject.ActiveInHierarchy == true ? buttons[position] : null;
+        return position < buttons.Length && buttons[position]?.GameObject.ActiveInHierarchy == true
+            ? buttons[position] : null;
     }
 
     public void OnClickClock()

@@ -53,9 +53,11 @@ public sealed class ExamItemsPanel : Component
     {
         var verdict = item.IsCorrect ? "right" : item.IsAnswered ? "wrong" : "unanswered (counts as wrong)";
         var head = "Item " + (index + 1) + ", " + item.sTopic + ": " + verdict + (item.bFlagged ? ", flagged" : "");
-        var chosen = item.sChosen.Length == 0 ? "none" : string.Join("; ", item.sChosen.Order().Select(c => Answer(q, c)));
+        var chosen = item.sChosen.Length == 0 ? "none"
+            : string.Join("; ", item.sChosen.Order().Select(c => Answer(q, c)));
         var key = string.Join("; ", item.sRight.Select(c => Answer(q, c)));
-        var lines = new List<string> { head, q?.sQuestion ?? "(no longer in the bank)", "Your choice: " + chosen, "Key: " + key };
+        var lines = new List<string> { head, q?.sQuestion ?? "(no longer in the bank)", "Your choice: " + chosen,
+            "Key: " + key };
         if (q?.sExplanation is { Length: > 0 } why) lines.Add("Why: " + why);
         return string.Join("\n", lines) + "\n";
     }

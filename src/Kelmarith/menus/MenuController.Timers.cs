@@ -26,7 +26,8 @@ public sealed partial class MenuController
     /// </summary>
     public static int FlashLength => Math.Clamp(GS_FlashAutoMoveSec, SettingsScreen.FlashMin, SettingsScreen.FlashMax);
     public static int QuizLength => Math.Clamp(GS_QuizAutoMoveSec, SettingsScreen.QuizMin, SettingsScreen.QuizMax);
-    public static int MoveAfterLength => Math.Clamp(GS_MoveAfterSec, SettingsScreen.MoveAfterMin, SettingsScreen.MoveAfterMax);
+    public static int MoveAfterLength =>
+        Math.Clamp(GS_MoveAfterSec, SettingsScreen.MoveAfterMin, SettingsScreen.MoveAfterMax);
 
     /// <summary>The seconds left of the running countdowns, shown by Next.</summary>
     public SceneObject? goCountdown;
@@ -80,7 +81,8 @@ public sealed partial class MenuController
         }
         var (left, length) = running.MinBy(r => r.Left);
         left = Math.Max(0, left);
-        if (txtCountdown != null) txtCountdown.Value = "Next in " + left.ToString(System.Globalization.CultureInfo.CurrentCulture) + " s";
+        if (txtCountdown != null) txtCountdown.Value = "Next in "
+            + left.ToString(System.Globalization.CultureInfo.CurrentCulture) + " s";
         imgCountdownFill?.GameObject.SetRect(0, 40, CountdownBarWidth * Math.Min(1f, (float)left / length), 6);
     }
 

@@ -14,7 +14,8 @@ public static class ExamPanels
         Calculator(root, ec);
         Review(root, ec);
         ec.goConfirm = Confirm(root, "PanelConfirmSubmit", "Submit the exam? Your answers can no longer be changed.",
-            "BtnConfirmSubmit", "Submit", ec.OnClickConfirmSubmit, "BtnCancelSubmit", "Not yet", ec.OnClickCancelSubmit);
+            "BtnConfirmSubmit", "Submit", ec.OnClickConfirmSubmit, "BtnCancelSubmit", "Not yet",
+            ec.OnClickCancelSubmit);
         ec.goQuit = Confirm(root, "QuitPanel", "Your exam is kept; resume it from Full exam.",
             "BtnQuit", "Leave", ec.OnClickLeave, "BtnCancel", "Keep going", ec.OnClickStay);
         Pause(root, ec);
@@ -26,7 +27,8 @@ public static class ExamPanels
         var layer = ScreenKit.ModalLayer(root, "PanelPause");
         layer.GetComponent<Image>()!.Color = ScreenKit.Backdrop;
         var card = ScreenKit.Panel(layer, "PanelPauseCard", 36, 260, 408, 220, sPrimaryFontColor, 22, blocks: true);
-        ScreenKit.Label(card, "TxtPaused", 24, 16, 360, 40, "Paused", 26, TextAlign.Center, FontStyle.Bold, ScreenKit.OnPrimary);
+        ScreenKit.Label(card, "TxtPaused", 24, 16, 360, 40, "Paused", 26, TextAlign.Center, FontStyle.Bold,
+            ScreenKit.OnPrimary);
         ScreenKit.Label(card, "TxtPauseNote", 24, 58, 360, 72, "The clock is stopped. The real exam has no pause.", 18,
             TextAlign.Center, color: sPopUpBkgColor);
         var resume = ScreenKit.CardButton(card, "BtnResume", 118, 142, 172, 56, "Resume", ec.OnClickResume);
@@ -48,7 +50,10 @@ public static class ExamPanels
     {
         var view = card.CreateChild(name).SetRect(12, y, 416, h);
         view.AddComponent(new Image { Color = Color.Clear });
-        var sv = view.AddComponent(new ScrollView { Spacing = 6, PaddingLeft = 8, PaddingRight = 12, PaddingTop = 6, PaddingBottom = 6 });
+        var sv = view.AddComponent(new ScrollView
+        {
+            Spacing = 6, PaddingLeft = 8, PaddingRight = 12, PaddingTop = 6, PaddingBottom = 6,
+        });
         var content = view.CreateChild("Content");
         sv.Content = content;
         return content;
@@ -74,12 +79,17 @@ public static class ExamPanels
         ec.navigator = nav;
     }
 
-    private static void Legend(SceneObject legend, float x, string caption, Color fill, Color outline, float width, Color? flag)
+    private static void Legend(SceneObject legend, float x, string caption, Color fill, Color outline, float width,
+        Color? flag)
     {
         var swatch = legend.CreateChild("Swatch" + caption).SetRect(x, 4, 22, 20);
-        swatch.AddComponent(new Image { Color = fill, CornerRadius = 5, OutlineColor = outline, OutlineWidth = width, RaycastTarget = false });
+        swatch.AddComponent(new Image
+        {
+            Color = fill, CornerRadius = 5, OutlineColor = outline, OutlineWidth = width, RaycastTarget = false,
+        });
         if (flag is { } f)
-            swatch.CreateChild("Flag").SetRect(12, 0, 10, 10).AddComponent(new Image { Color = f, CornerRadius = 3, RaycastTarget = false });
+            swatch.CreateChild("Flag").SetRect(12, 0, 10, 10)
+                .AddComponent(new Image { Color = f, CornerRadius = 3, RaycastTarget = false });
         ScreenKit.Label(legend, "TxtLegend" + caption, x + 28, 0, 74, 28, caption, 14, color: ScreenKit.Muted);
     }
 
@@ -106,13 +116,15 @@ public static class ExamPanels
                     _ => "BtnCalc" + names[r],
                 };
                 bool op = c == 3 || key == '%';
-                ScreenKit.TextButton(card, name, 20 + c * 102, 90 + r * 68, 94, 60, key.ToString(), () => calc.Press(key),
-                    op ? Themes.Current.Third : null, op ? Themes.Current.OnThird : null, 24);
+                ScreenKit.TextButton(card, name, 20 + c * 102, 90 + r * 68, 94, 60, key.ToString(),
+                    () => calc.Press(key), op ? Themes.Current.Third : null, op ? Themes.Current.OnThird : null, 24);
             }
         }
-        ScreenKit.TextButton(card, "BtnCalcClear", 20, 362, 94, 60, "C", () => calc.Press('C'), sFourthFontColor, ScreenKit.OnPrimary, 24);
+        ScreenKit.TextButton(card, "BtnCalcClear", 20, 362, 94, 60, "C", () => calc.Press('C'), sFourthFontColor,
+            ScreenKit.OnPrimary, 24);
         ScreenKit.TextButton(card, "BtnCalcEquals", 122, 362, 196, 60, "=", () => calc.Press('='), size: 26);
-        var close = ScreenKit.TextButton(card, "BtnCalcClose", 326, 362, 94, 60, "Close", ec.OnClickCloseCalculator, size: 18);
+        var close = ScreenKit.TextButton(card, "BtnCalcClose", 326, 362, 94, 60, "Close", ec.OnClickCloseCalculator,
+            size: 18);
         ScreenKit.CancelWith(layer, close);
         layer.SetActive(false);
         ec.goCalculator = layer;
@@ -122,11 +134,13 @@ public static class ExamPanels
     {
         var layer = ScreenKit.ModalLayer(root, "PanelExamReview");
         var card = Card(layer, "PanelExamReviewCard", 60, 620);
-        ScreenKit.Label(card, "TxtExamReviewTitle", 20, 10, 400, 36, "Before you submit", 22, TextAlign.Center, FontStyle.Bold);
+        ScreenKit.Label(card, "TxtExamReviewTitle", 20, 10, 400, 36, "Before you submit", 22, TextAlign.Center,
+            FontStyle.Bold);
         var counts = ScreenKit.Label(card, "TxtReviewCounts", 20, 48, 400, 30, "", 17, TextAlign.Center);
         var content = List(card, "ViewExamReview", 84, 440);
         var list = card.AddComponent(new ExamReviewList { txtCounts = counts, content = content });
-        var back = ScreenKit.TextButton(card, "BtnReviewClose", 20, 544, 196, 56, "Back to exam", ec.OnClickCloseReview, size: 18);
+        var back = ScreenKit.TextButton(card, "BtnReviewClose", 20, 544, 196, 56, "Back to exam", ec.OnClickCloseReview,
+            size: 18);
         ScreenKit.TextButton(card, "BtnSubmitExam", 224, 544, 196, 56, "Submit", ec.OnClickSubmit, Themes.Current.Third,
             Themes.Current.OnThird, 19);
         ScreenKit.CancelWith(layer, back);
@@ -135,8 +149,8 @@ public static class ExamPanels
         ec.reviewList = list;
     }
 
-    public static SceneObject Confirm(SceneObject root, string name, string message, string yesName, string yes, Action onYes,
-        string noName, string no, Action onNo)
+    public static SceneObject Confirm(SceneObject root, string name, string message, string yesName, string yes,
+        Action onYes, string noName, string no, Action onNo)
     {
         var layer = ScreenKit.ModalLayer(root, name);
         var card = ScreenKit.Panel(layer, name + "Card", 36, 250, 408, 240, sPrimaryFontColor, 22, blocks: true);

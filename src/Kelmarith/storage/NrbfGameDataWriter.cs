@@ -56,7 +56,8 @@ internal static class NrbfGameDataWriter
             IdOf(new object(), out var library);
             Byte(BinaryLibrary); Int(library); Str(LibraryName);
 
-            Byte(ClassWithMembersAndTypes); Int(1); Str(typeof(GameDataSet).FullName!); Int(1); Str(nameof(GameDataSet.gameDataList));
+            Byte(ClassWithMembersAndTypes); Int(1); Str(typeof(GameDataSet).FullName!);
+            Int(1); Str(nameof(GameDataSet.gameDataList));
             Byte(TypeSystemClass); Str(ListTypeName); Int(library);
             Reference(root.gameDataList);
 

@@ -56,7 +56,8 @@ internal static class TestApp
     }
 
     /// <summary>A button with a background image and a label, counting its clicks.</summary>
-    public static (SceneObject Obj, Button Button) AddButton(SceneObject parent, string name, float x, float y, float w, float h, List<string> clicks)
+    public static (SceneObject Obj, Button Button) AddButton(SceneObject parent, string name, float x, float y, float w,
+        float h, List<string> clicks)
     {
         var o = parent.CreateChild(name).SetRect(x, y, w, h);
         o.AddComponent(new Image { Color = Color.White });

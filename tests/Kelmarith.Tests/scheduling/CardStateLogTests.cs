@@ -62,7 +62,8 @@ public class CardStateLogTests
         var row = Rows(Db(folder), AllStates).Single(r => r[0] == "nat-001");
         Assert.Equal(expected.Stability, double.Parse(row[1], CultureInfo.InvariantCulture), 4);
         Assert.Equal(expected.Difficulty, double.Parse(row[2], CultureInfo.InvariantCulture), 4);
-        Assert.Equal(["2", "7", "3", "2026-03-20T10:00:00.000", expected.Due.ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture)],
+        Assert.Equal(["2", "7", "3", "2026-03-20T10:00:00.000",
+            expected.Due.ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture)],
             row[3..]);
         // A reopened log reads the states back rather than starting every question anew.
         using var reopened = new SqliteStudyLog(folder);

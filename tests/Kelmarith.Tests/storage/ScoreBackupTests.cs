@@ -10,7 +10,8 @@ using static Kelmarith.Core.GlobalController;
 
 namespace Kelmarith.Tests.Storage;
 
-/// <summary>Daily backups of the score file, the restore of a damaged file, and the leftovers of killed saves.</summary>
+/// <summary>Daily backups of the score file, the restore of a damaged file, and the leftovers of killed
+/// saves.</summary>
 [Collection(GlobalStateCollection.Name)]
 public class ScoreBackupTests : IDisposable
 {
@@ -68,7 +69,8 @@ public class ScoreBackupTests : IDisposable
 
         var host = AppFixture.Start(dataFolder: dir, now: Day(23));
 
-        Assert.Equal("70", gameDataSet.GetGameDataSet_FieldData(EnumViewingMode.SubQuiz, "1", "01", EnumGDSetTypes.QuizCAA));
+        Assert.Equal("70", gameDataSet.GetGameDataSet_FieldData(EnumViewingMode.SubQuiz, "1", "01",
+            EnumGDSetTypes.QuizCAA));
         Assert.Equal("70", QuizScoreIn(ScoreFile));
         Assert.Equal("garbage", File.ReadAllText(ScoreFile + OnStartLoader.DamagedSuffix));
         Assert.NotNull(host.Find(NoticePanel.Name));
@@ -114,7 +116,8 @@ public class ScoreBackupTests : IDisposable
     public void Start_up_removes_leftovers_of_killed_saves_and_nothing_else()
     {
         var leftover = Path.Combine(dir, ".GameDataSet.bin." + Guid.NewGuid().ToString("N") + ".tmp");
-        var notOurs = new[] { ".GameDataSet.bin.mine.tmp", "GameDataSet.bin.tmp", ".GameDataSet.bin." + new string('A', 32) + ".tmp" };
+        var notOurs = new[] { ".GameDataSet.bin.mine.tmp", "GameDataSet.bin.tmp",
+            ".GameDataSet.bin." + new string('A', 32) + ".tmp" };
         File.WriteAllBytes(leftover, []);
         foreach (var n in notOurs) File.WriteAllText(Path.Combine(dir, n), "keep");
 
