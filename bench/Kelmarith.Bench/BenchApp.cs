@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Kelmarith.Core;
 using Kelmarith.Engine;
@@ -40,7 +41,8 @@ internal static class BenchApp
     public static string Content(int rows)
     {
         var sb = new StringBuilder(rows * 400);
-        sb.Append("<?xml version=\"1.0\" encoding=\"UTF-8\"?><Workbook xmlns=\"urn:schemas-microsoft-com:office:spreadsheet\"><Worksheet><Table>");
+        sb.Append("<?xml version=\"1.0\" encoding=\"UTF-8\"?>")
+            .Append("<Workbook xmlns=\"urn:schemas-microsoft-com:office:spreadsheet\"><Worksheet><Table>");
         Row(sb, "code", "Domain", "Sub-domain", "Question", "Answers", "A1", "A2", "A3", "A4", "Image", "Bonus");
         Row(sb, "0.10", "1", "Flash one", "NA", "1", "", "", "", "", "", "");
         Row(sb, "0.20", "1", "Flash two", "NA", "1", "", "", "", "", "", "");
@@ -48,9 +50,11 @@ internal static class BenchApp
         for (int i = 0; i < rows; i++)
         {
             int sub = i / 20, domain = 1 + sub / 50;
-            var code = domain + "." + (sub % 50 + 1).ToString("00");
-            Row(sb, code, "Domain " + domain, "Chapter " + code, "Which of these statements about question " + i + " is correct?",
-                "2", "The first answer text", "The second answer text", "The third answer text", "The fourth answer text", "", "0");
+            var code = domain + "." + (sub % 50 + 1).ToString("00", CultureInfo.InvariantCulture);
+            Row(sb, code, "Domain " + domain, "Chapter " + code,
+                "Which of these statements about question " + i + " is correct?",
+                "2", "The first answer text", "The second answer text", "The third answer text",
+                "The fourth answer text", "", "0");
         }
         return sb.Append("</Table></Worksheet></Workbook>").ToString();
     }

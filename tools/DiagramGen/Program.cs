@@ -3,13 +3,13 @@ using DiagramGen;
 // Usage: dotnet run --project tools/DiagramGen -- OUTDIR [SCALE]
 // Layouts are 880 units wide; the app shows them about 464 px wide when enlarged and five times that
 // under its magnifier, so they are rendered at 2.5 pixels a unit to stay sharp there.
-const float DefaultScale = 2.5f;
+const float defaultScale = 2.5f;
 if (args.Length is < 1 or > 2)
 {
     Console.Error.WriteLine("usage: DiagramGen OUTDIR [SCALE]");
     return 2;
 }
-float scale = DefaultScale;
+float scale = defaultScale;
 if (args.Length == 2 && (!float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out scale)
     || !(scale > 0) || scale > 8))
 {

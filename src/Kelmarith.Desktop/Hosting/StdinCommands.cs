@@ -29,7 +29,8 @@ internal sealed class StdinCommands
             catch (ObjectDisposedException) { }
             ended = true;
             arrived.Set();
-        }) { IsBackground = true, Name = "automation-input" };
+        })
+        { IsBackground = true, Name = "automation-input" };
         reader.Start();
     }
 

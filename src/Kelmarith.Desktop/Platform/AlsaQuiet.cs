@@ -15,7 +15,7 @@ internal static unsafe partial class AlsaQuiet
     public static void Install()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { SetHandler(&Ignore); }
+        try { _ = SetHandler(&Ignore); }
         catch (DllNotFoundException) { }
         catch (EntryPointNotFoundException) { }
     }

@@ -22,7 +22,8 @@ internal static unsafe class MouseButtonHook
 
     public static bool Installed { get; private set; }
 
-    /// <summary>Installs the hook once the window is open; false when it cannot be (then polling of button states stands).</summary>
+    /// <summary>Installs the hook once the window is open; false when it cannot be (then polling of button states
+    /// stands).</summary>
     public static bool Install()
     {
         if (Installed) return true;
@@ -37,13 +38,14 @@ internal static unsafe class MouseButtonHook
             long? bias = null;
             foreach (var anchor in Anchors)
             {
-                if (!symbols.TryGetValue(anchor, out var value) || !NativeLibrary.TryGetExport(lib, anchor, out var live)) return false;
+                if (!symbols.TryGetValue(anchor, out var value)
+                    || !NativeLibrary.TryGetExport(lib, anchor, out var live)) return false;
                 var b = (long)live - (long)value;
                 if (bias is { } other && other != b) return false;
                 bias = b;
             }
             var set = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>,
-                delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)(IntPtr)(bias!.Value + (long)setAt);
+                delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)new IntPtr(bias!.Value + (long)setAt);
             previous = set(window, &OnButton);
             Installed = true;
             return true;

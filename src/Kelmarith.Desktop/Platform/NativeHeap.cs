@@ -15,7 +15,7 @@ internal static partial class NativeHeap
     public static void Trim()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { MallocTrim(0); }
+        try { _ = MallocTrim(0); }
         // musl and other C libraries lack malloc_trim; their heaps stay as they are.
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { }
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Kelmarith.Engine;
@@ -6,10 +7,12 @@ namespace Kelmarith.Engine;
 public static class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
+    private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdef");
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Writes the bytes; <paramref name="openTemporary"/> opens the temporary file (tests fail it halfway).</summary>
+    /// <summary>Writes the bytes; <paramref name="openTemporary"/> opens the temporary file (tests fail it
+    /// halfway).</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Func<string, Stream>? openTemporary = null)
     {
         var full = System.IO.Path.GetFullPath(path);
@@ -30,7 +33,8 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Copies the file over the target the same way: a crash leaves the old target or the whole copy.</summary>
+    /// <summary>Copies the file over the target the same way: a crash leaves the old target or the whole
+    /// copy.</summary>
     public static void Copy(string source, string target)
     {
         var full = System.IO.Path.GetFullPath(target);
@@ -72,7 +76,8 @@ public static class AtomicFile
         }
     }
 
-    private static FileStream CreateTemporary(string tmp) => new(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    private static FileStream CreateTemporary(string tmp) =>
+        new(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
     private static void Flush(Stream stream)
     {
@@ -103,8 +108,9 @@ public static class AtomicFile
             foreach (var file in Directory.EnumerateFiles(dir, prefix + "*" + TemporarySuffix))
             {
                 var name = System.IO.Path.GetFileName(file);
-                if (name.Length != prefix.Length + 32 + TemporarySuffix.Length || !name.StartsWith(prefix, StringComparison.Ordinal)) continue;
-                if (name.AsSpan(prefix.Length, 32).ContainsAnyExcept("0123456789abcdef")) continue;
+                if (name.Length != prefix.Length + 32 + TemporarySuffix.Length
+                    || !name.StartsWith(prefix, StringComparison.Ordinal)) continue;
+                if (name.AsSpan(prefix.Length, 32).ContainsAnyExcept(HexDigits)) continue;
                 try { File.Delete(file); removed++; }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }

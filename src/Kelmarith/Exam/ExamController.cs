@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kelmarith.Engine;
 using Kelmarith.Quiz;
 using Kelmarith.Settings;
@@ -104,7 +105,8 @@ public sealed partial class ExamController : Behaviour
         goImagePanel?.SetActive(image);
         if (txtItem != null) txtItem.Value = "Item " + (Session.Current + 1) + " of " + Session.Items.Count;
         var text = q?.sQuestion ?? "This question is no longer in the bank.";
-        if (item.Needed > 1) text += " (Select " + (item.Needed == 2 ? "two" : item.Needed.ToString()) + ".)";
+        if (item.Needed > 1) text += " (Select "
+            + (item.Needed == 2 ? "two" : item.Needed.ToString(CultureInfo.CurrentCulture)) + ".)";
         if (image)
         {
             if (txtImageQuestion != null) txtImageQuestion.Value = text;
@@ -137,7 +139,11 @@ public sealed partial class ExamController : Behaviour
 
     private static string AnswerText(StudyData? q, char number) => number switch
     {
-        '1' => q?.sAns1, '2' => q?.sAns2, '3' => q?.sAns3, '4' => q?.sAns4, _ => null,
+        '1' => q?.sAns1,
+        '2' => q?.sAns2,
+        '3' => q?.sAns3,
+        '4' => q?.sAns4,
+        _ => null,
     } ?? "";
 
     private void ShowChoices()

@@ -122,7 +122,7 @@ public static class ExamDraw
         return new ExamItem
         {
             sKey = q.sKey!, bState = state, sTopic = ExamTopics.Title(q), sOrder = new string(order.ToArray()),
-                sRight = q.sAnswers!,
+            sRight = q.sAnswers!,
         };
     }
 

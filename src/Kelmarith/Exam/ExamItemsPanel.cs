@@ -14,7 +14,7 @@ public sealed class ExamItemsPanel : Component
 
     public SceneObject? layer, content;
     public Text? txtCount;
-    public Filter filter;
+    public Filter shownFilter;
 
     /// <summary>The filter buttons in the order of <see cref="Filter"/>; the one in effect wears the accent.</summary>
     public Button[] filters = [];
@@ -25,14 +25,14 @@ public sealed class ExamItemsPanel : Component
     {
         session = exam;
         layer?.SetActive(true);
-        Show(filter);
+        Show(shownFilter);
     }
 
     public void Close() => layer?.SetActive(false);
 
     public void Show(Filter which)
     {
-        filter = which;
+        shownFilter = which;
         MarkFilter();
         if (session == null || content == null) return;
         foreach (var child in content.Children.ToList()) GameObject.Scene?.Destroy(child);
@@ -57,7 +57,7 @@ public sealed class ExamItemsPanel : Component
         var theme = Kelmarith.Theme.Themes.Current;
         for (int i = 0; i < filters.Length; i++)
         {
-            bool on = i == (int)filter;
+            bool on = i == (int)shownFilter;
             if (filters[i].GameObject.GetComponent<Image>() is { } face) face.Color = on ? theme.Third
                 : ScreenKit.Primary;
             if (filters[i].GameObject.FindChild("Label")?.GetComponent<Text>() is { } label)
@@ -82,6 +82,10 @@ public sealed class ExamItemsPanel : Component
 
     private static string Answer(StudyData? q, char n) => n switch
     {
-        '1' => q?.sAns1, '2' => q?.sAns2, '3' => q?.sAns3, '4' => q?.sAns4, _ => null,
+        '1' => q?.sAns1,
+        '2' => q?.sAns2,
+        '3' => q?.sAns3,
+        '4' => q?.sAns4,
+        _ => null,
     } ?? n.ToString();
 }

@@ -45,7 +45,7 @@ public sealed class ExamSession
             items.Add(new JsonObject
             {
                 ["key"] = i.sKey, ["state"] = i.bState, ["topic"] = i.sTopic, ["order"] = i.sOrder,
-                    ["right"] = i.sRight,
+                ["right"] = i.sRight,
                 ["chosen"] = i.sChosen, ["flag"] = i.bFlagged, ["seconds"] = Math.Round(i.fSeconds, 1),
             });
         }
@@ -81,7 +81,7 @@ public sealed class ExamSession
             var session = new ExamSession
             {
                 Id = stored.Id, Kind = (ExamKind)stored.Kind, Started = stored.Started, Finished = stored.Finished,
-                    Items = items,
+                Items = items,
             };
             session.SecondsLeft = Math.Clamp(stored.SecondsLeft, 0, session.TotalSeconds);
             session.Jump((int?)doc["current"] ?? 0);

@@ -17,6 +17,7 @@ public sealed partial class MenuController
 
     // One number per kind; a running countdown whose number is no longer current has been retired.
     private readonly int[] nCountdownRuns = new int[3];
+    private static readonly string[] CardPanels = ["PanelQuestion", "PanelImage"];
 
     /// <summary>
     /// The lengths in use are those the settings sliders can show: a stored length outside a slider's range
@@ -25,7 +26,8 @@ public sealed partial class MenuController
     /// </summary>
     public static int FlashLength => Math.Clamp(GS_FlashAutoMoveSec, SettingsScreen.FlashMin, SettingsScreen.FlashMax);
     public static int QuizLength => Math.Clamp(GS_QuizAutoMoveSec, SettingsScreen.QuizMin, SettingsScreen.QuizMax);
-    public static int MoveAfterLength => Math.Clamp(GS_MoveAfterSec, SettingsScreen.MoveAfterMin, SettingsScreen.MoveAfterMax);
+    public static int MoveAfterLength =>
+        Math.Clamp(GS_MoveAfterSec, SettingsScreen.MoveAfterMin, SettingsScreen.MoveAfterMax);
 
     /// <summary>The seconds left of the running countdowns, shown by Next.</summary>
     public SceneObject? goCountdown;
@@ -50,7 +52,7 @@ public sealed partial class MenuController
         bool pressed = Engine.Input.PointerHeld && !bPointerWasHeld;
         bPointerWasHeld = Engine.Input.PointerHeld;
         if (bRunOnce || bMoveAfterPaused) return;
-        bool onCard = pressed && new[] { "PanelQuestion", "PanelImage" }
+        bool onCard = pressed && CardPanels
             .Select(n => Engine.Scene.Find(n))
             .Any(o => o != null && o.ActiveInHierarchy && o.WorldRect.Contains(Engine.Input.PointerPosition));
         if (!onCard && !Engine.Input.AnyKeyDown) return;
@@ -79,7 +81,8 @@ public sealed partial class MenuController
         }
         var (left, length) = running.MinBy(r => r.Left);
         left = Math.Max(0, left);
-        if (txtCountdown != null) txtCountdown.Value = "Next in " + left.ToString(System.Globalization.CultureInfo.CurrentCulture) + " s";
+        if (txtCountdown != null) txtCountdown.Value = "Next in "
+            + left.ToString(System.Globalization.CultureInfo.CurrentCulture) + " s";
         imgCountdownFill?.GameObject.SetRect(0, 40, CountdownBarWidth * Math.Min(1f, (float)left / length), 6);
     }
 

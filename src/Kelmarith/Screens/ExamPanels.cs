@@ -50,8 +50,11 @@ public static class ExamPanels
     {
         var view = card.CreateChild(name).SetRect(12, y, 416, h);
         view.AddComponent(new Image { Color = Color.Clear });
-        var sv = view.AddComponent(new ScrollView { Spacing = 6, PaddingLeft = 8, PaddingRight = 12, PaddingTop = 6,
-            PaddingBottom = 6 });
+        var sv = view.AddComponent(new ScrollView
+        {
+            Spacing = 6, PaddingLeft = 8, PaddingRight = 12, PaddingTop = 6,
+            PaddingBottom = 6
+        });
         var content = view.CreateChild("Content");
         sv.Content = content;
         return content;
@@ -85,11 +88,17 @@ public static class ExamPanels
         Color? flag)
     {
         var swatch = legend.CreateChild("Swatch" + caption).SetRect(x, 4, 22, 20);
-        swatch.AddComponent(new Image { Color = fill, CornerRadius = 5, OutlineColor = outline, OutlineWidth = width,
-            RaycastTarget = false });
+        swatch.AddComponent(new Image
+        {
+            Color = fill, CornerRadius = 5, OutlineColor = outline, OutlineWidth = width,
+            RaycastTarget = false
+        });
         if (flag is { } f)
-            swatch.CreateChild("Flag").SetRect(12, 0, 10, 10).AddComponent(new Image { Color = f, CornerRadius = 3,
-                RaycastTarget = false });
+            swatch.CreateChild("Flag").SetRect(12, 0, 10, 10).AddComponent(new Image
+            {
+                Color = f, CornerRadius = 3,
+                RaycastTarget = false
+            });
         ScreenKit.Label(legend, "TxtLegend" + caption, x + 28, 0, 74, 28, caption, 14, color: ScreenKit.Muted);
     }
 
@@ -110,7 +119,9 @@ public static class ExamPanels
                 char key = rows[r][c];
                 var name = key switch
                 {
-                    '.' => "BtnCalcDot", '%' => "BtnCalcPercent", >= '0' and <= '9' => "BtnCalc" + key,
+                    '.' => "BtnCalcDot",
+                    '%' => "BtnCalcPercent",
+                    >= '0' and <= '9' => "BtnCalc" + key,
                     _ => "BtnCalc" + names[r],
                 };
                 bool op = c == 3 || key == '%';

@@ -98,8 +98,11 @@ public static class ExamRunScreen
     {
         var view = panel.CreateChild(name).SetRect(0, y, w, h);
         view.AddComponent(new Image { Color = Color.Clear });
-        var sv = view.AddComponent(new ScrollView { Spacing = 8, PaddingLeft = 14, PaddingRight = 14, PaddingTop = 12,
-            PaddingBottom = 14 });
+        var sv = view.AddComponent(new ScrollView
+        {
+            Spacing = 8, PaddingLeft = 14, PaddingRight = 14, PaddingTop = 12,
+            PaddingBottom = 14
+        });
         var content = view.CreateChild("Content");
         sv.Content = content;
         return content;
@@ -127,8 +130,11 @@ public static class ExamRunScreen
                 Color = AnswerButtonView.FaceOpen, CornerRadius = 10, RaycastTarget = false,
             });
             var theme = Themes.Current;
-            var b = o.AddComponent(new Button { TargetGraphic = face, HighlightedTint = theme.HoverTint,
-                PressedTint = theme.PressedTint });
+            var b = o.AddComponent(new Button
+            {
+                TargetGraphic = face, HighlightedTint = theme.HoverTint,
+                PressedTint = theme.PressedTint
+            });
             b.OnClick.AddListener(() => ec.OnClickAnswer(position));
             var caption = o.CreateChild("Label").Stretch(captionLeft, 4, captionRight, 4).AddComponent(new Text
             {

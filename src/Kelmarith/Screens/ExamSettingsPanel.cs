@@ -26,8 +26,10 @@ public static class ExamSettingsPanel
             ScreenKit.OnPrimary);
         ScreenKit.Label(card, "TxtExamDateLabel", 24, 62, 150, 40, "Exam date", 18, color: ScreenKit.OnPrimary);
         var box = card.CreateChild("TxtExamDate").SetRect(184, 62, 200, 40);
-        box.AddComponent(new Image { Color = sPopUpBkgColor, CornerRadius = 8, OutlineColor = ScreenKit.Muted,
-            OutlineWidth = 1 });
+        box.AddComponent(new Image
+        {
+            Color = sPopUpBkgColor, CornerRadius = 8, OutlineColor = ScreenKit.Muted, OutlineWidth = 1,
+        });
         var shown = ScreenKit.Label(box, "Label", 10, 0, 180, 40, "", 18, color: sPrimaryFontColor);
         shown.RaycastTarget = false;
         ec.tfExamDate = box.AddComponent(new TextField { TextComponent = shown, MaxLength = 24 });

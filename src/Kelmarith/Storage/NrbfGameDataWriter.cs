@@ -30,12 +30,12 @@ internal static class NrbfGameDataWriter
 
     public static byte[] Write(GameDataSet root)
     {
-        var w = new Writer();
+        using var w = new Writer();
         w.Run(root);
         return w.ToArray();
     }
 
-    private sealed class Writer
+    private sealed class Writer : IDisposable
     {
         private readonly MemoryStream ms = new();
         private readonly Dictionary<object, int> ids = new(ReferenceEqualityComparer.Instance);
@@ -47,6 +47,8 @@ internal static class NrbfGameDataWriter
 
         public byte[] ToArray() => ms.ToArray();
 
+        public void Dispose() => ms.Dispose();
+
         public void Run(GameDataSet root)
         {
             Byte(SerializedStreamHeader); Int(1); Int(-1); Int(1); Int(0);
@@ -54,7 +56,8 @@ internal static class NrbfGameDataWriter
             IdOf(new object(), out var library);
             Byte(BinaryLibrary); Int(library); Str(LibraryName);
 
-            Byte(ClassWithMembersAndTypes); Int(1); Str(typeof(GameDataSet).FullName!); Int(1); Str(nameof(GameDataSet.gameDataList));
+            Byte(ClassWithMembersAndTypes); Int(1); Str(typeof(GameDataSet).FullName!);
+            Int(1); Str(nameof(GameDataSet.gameDataList));
             Byte(TypeSystemClass); Str(ListTypeName); Int(library);
             Reference(root.gameDataList);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml;
 using Kelmarith.Content;
 using Kelmarith.Core;
@@ -21,7 +22,8 @@ public class XmlLoaderTests
     }
 
     private static string Dump(List<StudyData> l) => string.Join("\n", l.Select(s => string.Join("|",
-        new[] { s.nCounter.ToString(), s.sDomain, s.sSubdomain, s.sDomainTitle, s.sSubDomainTitle, s.sQuestion, s.sAnswers,
+        new[] { s.nCounter.ToString(CultureInfo.InvariantCulture), s.sDomain, s.sSubdomain, s.sDomainTitle,
+            s.sSubDomainTitle, s.sQuestion, s.sAnswers,
                 s.sAns1, s.sAns2, s.sAns3, s.sAns4, s.sImgName, s.sStreakCode }.Select(v => v ?? "<null>"))));
 
     private static string Outcome(Func<List<StudyData>> read)
@@ -30,7 +32,8 @@ public class XmlLoaderTests
         catch (XmlException) { return "XmlException"; }
     }
 
-    private static string Summary(List<StudyData> l) => string.Join(" ", l.Select(s => $"{s.nCounter}:{s.sDomain}.{s.sSubdomain}"));
+    private static string Summary(List<StudyData> l) =>
+        string.Join(" ", l.Select(s => $"{s.nCounter}:{s.sDomain}.{s.sSubdomain}"));
 
     public static TheoryData<string, string, string> Shapes => new()
     {
@@ -38,7 +41,8 @@ public class XmlLoaderTests
         { "a dropped row gives its number to the next", Doc(Q("1.01"), Q("nodot"), Q("1.02")), "1:1.01 2:1.02" },
         { "two dots: the third part is lost", Doc(Q("3.01.7")), "1:3.01" },
         { "other names and other letter case are not rows", DocWithTableXml(
-            "<row><Cell><Data>9.9</Data></Cell></row><ROW><Cell><Data>9.8</Data></Cell></ROW><Column/>" + Row(Q("1.01")) + "<!-- note -->" + Row(Q("1.02"))),
+            "<row><Cell><Data>9.9</Data></Cell></row><ROW><Cell><Data>9.8</Data></Cell></ROW><Column/>" + Row(Q("1.01"))
+                + "<!-- note -->" + Row(Q("1.02"))),
           "1:1.01 2:1.02" },
     };
 
@@ -52,7 +56,8 @@ public class XmlLoaderTests
     {
         var nine = Doc(["1.01", "Dom", "Sub", "Question?", "13", "a1", "a2", "a3", "a4"]);
         var sd = Assert.Single(Load(nine));
-        Assert.Equal(("1", "01", "Dom", "Sub", "Question?", "13"), (sd.sDomain, sd.sSubdomain, sd.sDomainTitle, sd.sSubDomainTitle, sd.sQuestion, sd.sAnswers));
+        Assert.Equal(("1", "01", "Dom", "Sub", "Question?", "13"),
+            (sd.sDomain, sd.sSubdomain, sd.sDomainTitle, sd.sSubDomainTitle, sd.sQuestion, sd.sAnswers));
         Assert.Equal(("a1", "a2", "a3", "a4"), (sd.sAns1, sd.sAns2, sd.sAns3, sd.sAns4));
         Assert.Null(sd.sImgName);
         Assert.Null(sd.sStreakCode);
@@ -82,7 +87,8 @@ public class XmlLoaderTests
     {
         // An empty cell gives "", a comment takes a cell position (and, having no child, gives ""),
         // a data element's nested text counts whole.
-        var row = "<Row><Cell><Data>2.05</Data></Cell><Cell/><!--skip--><Cell><Data>Is <B>this</B> it?</Data><Data>no</Data></Cell></Row>";
+        var row = "<Row><Cell><Data>2.05</Data></Cell><Cell/><!--skip-->"
+            + "<Cell><Data>Is <B>this</B> it?</Data><Data>no</Data></Cell></Row>";
         var sd = Assert.Single(Load(DocWithTableXml(row)));
         Assert.Equal("", sd.sDomainTitle);
         Assert.Equal("", sd.sSubDomainTitle);
@@ -96,16 +102,19 @@ public class XmlLoaderTests
     [InlineData("<W><S>just text</S></W>")]
     [InlineData("<W><!--first--><S><T><Row/><Row><C>1.2</C></Row></T></S></W>")]
     [InlineData("<W/>")]
-    [InlineData("<W><S><T><Row/><Row><C><![CDATA[4.05]]></C><C><D>a<![CDATA[b]]>c<E>d</E><!--no-->e</D></C><C>t<D>u</D></C><C><?p data?></C><C/><C></C></Row></T></S></W>")]
+    [InlineData("<W><S><T><Row/><Row><C><![CDATA[4.05]]></C><C><D>a<![CDATA[b]]>c<E>d</E><!--no-->e</D></C>"
+        + "<C>t<D>u</D></C><C><?p data?></C><C/><C></C></Row></T></S></W>")]
     [InlineData("<W><S><T><Row/><Row><C>1.2</C></Row></T></S><Tail></W>")]
-    [InlineData("<W><S><T><Row/><Row xml:space='preserve'> <C>1.2</C> <C> x </C></Row><ss:Row xmlns:ss='u'><C>9.9</C></ss:Row><Row><C>2.3</C></Row></T></S></W>")]
+    [InlineData("<W><S><T><Row/><Row xml:space='preserve'> <C>1.2</C> <C> x </C></Row>"
+        + "<ss:Row xmlns:ss='u'><C>9.9</C></ss:Row><Row><C>2.3</C></Row></T></S></W>")]
     public void The_streaming_reader_and_the_document_walk_agree_on_odd_shapes(string xml) =>
         Assert.Equal(Outcome(() => ReferenceWalk.Read(xml)), Outcome(() => XMLController.ReadStudyData(xml)));
 
     [Fact]
     public void Documents_with_a_DTD_are_refused()
     {
-        var xml = "<?xml version=\"1.0\"?><!DOCTYPE Workbook [<!ENTITY x \"boom\">]><Workbook><W><T><Row/></T></W></Workbook>";
+        var xml = "<?xml version=\"1.0\"?><!DOCTYPE Workbook [<!ENTITY x \"boom\">]>"
+            + "<Workbook><W><T><Row/></T></W></Workbook>";
         Assert.Throws<XmlException>(() => XMLController.ReadStudyData(xml));
     }
 
@@ -124,7 +133,8 @@ public class XmlLoaderTests
     public void Hostile_documents_are_refused_with_a_reason(string because, string xml)
     {
         var e = Assert.Throws<XmlException>(() => XMLController.ReadStudyData(xml));
-        Assert.True(e.Message.Contains("deeper than 64") || e.Message.Contains("longer than"), $"{because}: {e.Message}");
+        Assert.True(e.Message.Contains("deeper than 64") || e.Message.Contains("longer than"),
+            $"{because}: {e.Message}");
     }
 
     [Fact]

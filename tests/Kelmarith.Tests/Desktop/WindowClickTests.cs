@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Kelmarith.Tests.Desktop;
@@ -17,15 +18,20 @@ public class WindowClickTests
     {
         var xvfb = OnPath("xvfb-run");
         var xdotool = OnPath("xdotool");
-        Skip.If(xvfb == null || xdotool == null, "xvfb-run or xdotool is not installed, so real clicks cannot be sent here");
+        Skip.If(xvfb == null || xdotool == null,
+            "xvfb-run or xdotool is not installed, so real clicks cannot be sent here");
 
         var dir = Directory.CreateTempSubdirectory("clicks-").FullName;
         var env = Path.Combine(dir, "display");
         var dll = Path.Combine(AppContext.BaseDirectory, "Kelmarith.Desktop.dll");
-        var psi = new ProcessStartInfo(xvfb!) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
+        var psi = new ProcessStartInfo(xvfb!)
+        {
+            RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true,
+        };
         // The shell tells the test which display and cookie the server got, so xdotool can reach it.
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c",
-                     "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0\"; exec dotnet \"$1\" --automate --data-dir \"$2\"",
+                     "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0\"; "
+                     + "exec dotnet \"$1\" --automate --data-dir \"$2\"",
                      env, dll, Path.Combine(dir, "data") })
             psi.ArgumentList.Add(a);
 
@@ -46,12 +52,15 @@ public class WindowClickTests
             Assert.Equal("ok", Ask("click BtnLaunch"));
             Assert.Equal("ok \"1 of 30\"", Ask("text QuestionCount"));
             var objects = JsonDocument.Parse(Ask("dump")[3..]).RootElement;
-            var rect = objects.EnumerateArray().First(o => o.GetProperty("name").GetString() == "BtnNext").GetProperty("rect");
-            int x = (int)(rect[0].GetDouble() + rect[2].GetDouble() / 2), y = (int)(rect[1].GetDouble() + rect[3].GetDouble() / 2);
+            var rect = objects.EnumerateArray()
+                .First(o => o.GetProperty("name").GetString() == "BtnNext").GetProperty("rect");
+            int x = (int)(rect[0].GetDouble() + rect[2].GetDouble() / 2),
+                y = (int)(rect[1].GetDouble() + rect[3].GetDouble() / 2);
 
             var lines = File.ReadAllLines(env);
             string window = XDo(xdotool!, lines, "search", "--name", "Kelmarith").Split('\n')[0].Trim();
-            XDo(xdotool!, lines, "mousemove", "--window", window, x.ToString(), y.ToString());
+            XDo(xdotool!, lines, "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture),
+                y.ToString(CultureInfo.InvariantCulture));
             Assert.Equal("ok", Ask("wait 0.3"));
             // A click with no hold: press and release reach the window in the same poll.
             for (int i = 0; i < 10; i++)

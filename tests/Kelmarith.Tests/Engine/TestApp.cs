@@ -35,20 +35,20 @@ internal static class TestApp
 {
     public static HeadlessHost Start(Action<GameEngine>? extra = null, string first = "A", List<string>? log = null)
     {
-        var Log = log ?? new List<string>();
+        var shared = log ?? new List<string>();
         var app = new AppDefinition(first, e =>
         {
             e.Screens.Register("A", s =>
             {
                 var root = s.CreateObject("RootA");
-                root.AddComponent(new LogBehaviour { Log = Log, Label = "A" });
+                root.AddComponent(new LogBehaviour { Log = shared, Label = "A" });
                 var keep = s.CreateObject("Keeper");
-                keep.AddComponent(new LogBehaviour { Log = Log, Label = "K" });
+                keep.AddComponent(new LogBehaviour { Log = shared, Label = "K" });
             });
             e.Screens.Register("B", s =>
             {
                 var root = s.CreateObject("RootB");
-                root.AddComponent(new LogBehaviour { Log = Log, Label = "B" });
+                root.AddComponent(new LogBehaviour { Log = shared, Label = "B" });
             });
             extra?.Invoke(e);
         }, [typeof(TestApp).Assembly]);
@@ -56,7 +56,8 @@ internal static class TestApp
     }
 
     /// <summary>A button with a background image and a label, counting its clicks.</summary>
-    public static (SceneObject Obj, Button Button) AddButton(SceneObject parent, string name, float x, float y, float w, float h, List<string> clicks)
+    public static (SceneObject Obj, Button Button) AddButton(SceneObject parent, string name, float x, float y, float w,
+        float h, List<string> clicks)
     {
         var o = parent.CreateChild(name).SetRect(x, y, w, h);
         o.AddComponent(new Image { Color = Color.White });

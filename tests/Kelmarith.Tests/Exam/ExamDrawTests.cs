@@ -11,7 +11,7 @@ public class ExamDrawTests
     private static StudyData Q(string key, string domain, string? topic, string answers = "1") => new()
     {
         sDomain = domain, sSubdomain = "01", sSubDomainTitle = "Chapter " + domain, sQuestion = "Q " + key,
-            sAnswers = answers,
+        sAnswers = answers,
         sAns1 = "a", sAns2 = "b", sAns3 = "c", sAns4 = "d", sKey = key, sTopic = topic,
     };
 

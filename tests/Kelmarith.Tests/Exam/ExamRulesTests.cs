@@ -95,8 +95,11 @@ public class ExamRulesTests
     public void The_topic_table_counts_by_hand_and_names_the_three_weakest()
     {
         ExamItem I(string topic, bool state, bool right) =>
-            new() { sKey = topic + Guid.NewGuid(), bState = state, sTopic = topic, sOrder = "12", sRight = "1",
-                sChosen = right ? "1" : "2" };
+            new()
+            {
+                sKey = topic + Guid.NewGuid(), bState = state, sTopic = topic, sOrder = "12", sRight = "1",
+                sChosen = right ? "1" : "2"
+            };
         var items = new List<ExamItem>
         {
             I("Contracts", false, true), I("Contracts", false, false), I("Contracts", false, false),

@@ -38,10 +38,10 @@ public sealed class DomainAnalyticsTests : IDisposable
 
     private static GameData Rec(string d, string s, string total = "0", string? flash = null, string? quiz = null,
         string? streak = null, string flashReview = "NA", string quizReview = "NA") => new(d + "." + s, d, s)
-    {
-        sTotalQuestions = total, sFlashCAA = flash, sQuizCAA = quiz, sStreak = streak,
-        sLastFlashReview = flashReview, sLastQuizReview = quizReview,
-    };
+        {
+            sTotalQuestions = total, sFlashCAA = flash, sQuizCAA = quiz, sStreak = streak,
+            sLastFlashReview = flashReview, sLastQuizReview = quizReview,
+        };
 
     [Fact]
     public void DomainNeverReviewed_ShowsZeroAccuracyAndTbd_AndTheEightyLineForDomainOne()

@@ -54,7 +54,8 @@ public class DomainListTests
             ContentXml.Card("1.01", "A", "a", "q1"), ContentXml.Card("1.01", "A", "a", "q2"),
             ContentXml.Card("2.01", "B", "b", "q3"), ContentXml.Card("1.02", "A", "c", "q4"));
         using var host = MenuHost.Start(xml);
-        var buttons = host.Scene.ActiveObjects().Where(o => o.Name.StartsWith("DomainBtn")).Select(o => o.Name);
+        var buttons = host.Scene.ActiveObjects()
+            .Where(o => o.Name.StartsWith("DomainBtn", StringComparison.Ordinal)).Select(o => o.Name);
         Assert.Equal(["DomainBtn1", "DomainBtn2", "DomainBtn1"], buttons);
     }
 
@@ -67,7 +68,8 @@ public class DomainListTests
         Assert.Equal("National", host.TextOf("TxtDomainTitle"));
         Assert.DoesNotContain("SELECT", host.TakeSounds());
         Assert.Equal(["DomainBtn1", "DomainBtn2", "DomainBtn3"],
-            host.Scene.ActiveObjects().Where(o => o.Name.StartsWith("DomainBtn")).Select(o => o.Name));
+            host.Scene.ActiveObjects()
+                .Where(o => o.Name.StartsWith("DomainBtn", StringComparison.Ordinal)).Select(o => o.Name));
     }
 
     [Fact]

@@ -14,8 +14,10 @@ public class CardStateLogTests
 
     private static List<string[]> Rows(string file, string sql)
     {
-        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file,
-            Pooling = false }.ToString());
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = file, Pooling = false,
+        }.ToString());
         c.Open();
         using var cmd = c.CreateCommand();
         cmd.CommandText = sql;
@@ -60,7 +62,8 @@ public class CardStateLogTests
         var row = Rows(Db(folder), AllStates).Single(r => r[0] == "nat-001");
         Assert.Equal(expected.Stability, double.Parse(row[1], CultureInfo.InvariantCulture), 4);
         Assert.Equal(expected.Difficulty, double.Parse(row[2], CultureInfo.InvariantCulture), 4);
-        Assert.Equal(["2", "7", "3", "2026-03-20T10:00:00.000", expected.Due.ToString("yyyy-MM-ddTHH:mm:ss.fff")],
+        Assert.Equal(["2", "7", "3", "2026-03-20T10:00:00.000",
+            expected.Due.ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture)],
             row[3..]);
         // A reopened log reads the states back rather than starting every question anew.
         using var reopened = new SqliteStudyLog(folder);

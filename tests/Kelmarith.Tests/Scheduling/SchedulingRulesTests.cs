@@ -59,8 +59,9 @@ public class SchedulingRulesTests
     };
 
     private static CardState S(string key, string last, double stability, string due, string? first = null) =>
-        new(key, stability, 5, MemoryPhase.Review, 1, 0, DateTime.Parse(last), DateTime.Parse(due),
-            DateTime.Parse(first ?? last));
+        new(key, stability, 5, MemoryPhase.Review, 1, 0, DateTime.Parse(last, CultureInfo.InvariantCulture),
+            DateTime.Parse(due, CultureInfo.InvariantCulture),
+            DateTime.Parse(first ?? last, CultureInfo.InvariantCulture));
 
     // National n1..n10, Brevania b1..b5, a practice-test question t1 and a guide row with no question.
     private static readonly StudyData[] Records =

@@ -1,12 +1,14 @@
 using Kelmarith.Startup;
 using Kelmarith.Tests.Core;
 using ReadWriteData;
+using System.Globalization;
 using XMLDataLoader;
 using static Kelmarith.Core.GlobalController;
 
 namespace Kelmarith.Tests.Startup;
 
-/// <summary>The record building on content shapes the shipped content never has, against a plain reading of the rules.</summary>
+/// <summary>The record building on content shapes the shipped content never has, against a plain reading of the
+/// rules.</summary>
 [Collection(GlobalStateCollection.Name)]
 public class GameDataSetBuildTests
 {
@@ -18,7 +20,8 @@ public class GameDataSetBuildTests
         AppFixture.Reset();
         studyDatas = rows;
         OnStartLoader.CreateGameDataSet();
-        return string.Join(" ", gameDataSet.gameDataList.Select(g => $"{(g.sIndex == "DOM" ? "DOM" + g.sDomain : g.sIndex)}={g.sTotalQuestions}"));
+        return string.Join(" ", gameDataSet.gameDataList
+            .Select(g => $"{(g.sIndex == "DOM" ? "DOM" + g.sDomain : g.sIndex)}={g.sTotalQuestions}"));
     }
 
     [Theory]
@@ -36,7 +39,11 @@ public class GameDataSetBuildTests
         for (int round = 0; round < 200; round++)
         {
             var rows = Enumerable.Range(0, rnd.Next(0, 40))
-                .Select(_ => new StudyData { sDomain = rnd.Next(4) == 0 ? "" : rnd.Next(1, 4).ToString(), sSubdomain = rnd.Next(5) == 0 ? "" : "0" + rnd.Next(1, 4) })
+                .Select(_ => new StudyData
+                {
+                    sDomain = rnd.Next(4) == 0 ? "" : rnd.Next(1, 4).ToString(CultureInfo.InvariantCulture),
+                    sSubdomain = rnd.Next(5) == 0 ? "" : "0" + rnd.Next(1, 4),
+                })
                 .ToList();
             Assert.Equal(Reference(rows), Build(rows));
         }
@@ -52,10 +59,15 @@ public class GameDataSetBuildTests
             if (!(prevD == "" || r.sDomain != prevD)) continue;
             string? prevS = "";
             foreach (var s in rows)
-                if (s.sDomain == r.sDomain && (prevS == "" || s.sSubdomain != prevS)) { result.Add((r.sDomain + "." + s.sSubdomain, r.sDomain, s.sSubdomain)); prevS = s.sSubdomain; }
+                if (s.sDomain == r.sDomain && (prevS == "" || s.sSubdomain != prevS))
+                {
+                    result.Add((r.sDomain + "." + s.sSubdomain, r.sDomain, s.sSubdomain));
+                    prevS = s.sSubdomain;
+                }
             result.Add(("DOM" + r.sDomain, r.sDomain, "ALL"));
             prevD = r.sDomain;
         }
-        return string.Join(" ", result.Select(x => x.Key + "=" + rows.Count(s => s.sDomain + "." + s.sSubdomain == x.D + "." + x.S)));
+        return string.Join(" ", result.Select(x => x.Key + "="
+            + rows.Count(s => s.sDomain + "." + s.sSubdomain == x.D + "." + x.S)));
     }
 }

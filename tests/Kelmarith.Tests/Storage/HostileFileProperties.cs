@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using CsCheck;
 using Kelmarith.Engine;
@@ -24,7 +25,8 @@ public class HostileFileProperties
         Gen.Int[0, int.MaxValue].Select(n => (Func<byte[], byte[]>)(x => x.Length == 0 ? x : x[..(n % x.Length)])),
         Gen.Select(Gen.Int[0, int.MaxValue], Gen.Int[1, 64], (at, n) => (Func<byte[], byte[]>)(x => Cut(x, at, n))),
         Gen.Select(Gen.Int[0, int.MaxValue], Gen.Int[1, 64], (at, n) => (Func<byte[], byte[]>)(x => Repeat(x, at, n))),
-        Gen.Select(Gen.Int[0, int.MaxValue], Gen.Byte.Array[1, 16], (at, b) => (Func<byte[], byte[]>)(x => Insert(x, at, b))));
+        Gen.Select(Gen.Int[0, int.MaxValue], Gen.Byte.Array[1, 16],
+            (at, b) => (Func<byte[], byte[]>)(x => Insert(x, at, b))));
 
     private static Gen<byte[]> Mutants(byte[] seed) =>
         Edit.Array[1, 6].Select(edits => edits.Aggregate(seed, (x, e) => e(x)));
@@ -56,19 +58,24 @@ public class HostileFileProperties
 
     private static readonly byte[][] SettingsSeeds =
     [
-        Encoding.UTF8.GetBytes("{\n  \"SOUNDS\": 1,\n  \"SEC_QUIZAUTO\": 10,\n  \"CURRENTDATE\": \"12/22/2026\",\n  \"XSS\": \"22|3|3\"\n}"),
+        Encoding.UTF8.GetBytes(
+            "{\n  \"SOUNDS\": 1,\n  \"SEC_QUIZAUTO\": 10,\n  "
+            + "\"CURRENTDATE\": \"12/22/2026\",\n  \"XSS\": \"22|3|3\"\n}"),
         Encoding.UTF8.GetBytes("{\"FONT_FILE\": \"/usr/share/fonts/\\u00e9t\\u00e9.ttf\", \"RATE_US_COUNTER\": -4}"),
-        Encoding.UTF8.GetBytes("{\"A\": \"\\ud83d\\ude00 \\\" \\\\ \\n\", \"B\": 2147483647, \"C\": [1, {\"d\": null}]}"),
+        Encoding.UTF8.GetBytes(
+            "{\"A\": \"\\ud83d\\ude00 \\\" \\\\ \\n\", \"B\": 2147483647, \"C\": [1, {\"d\": null}]}"),
     ];
 
     // Escapes and structure characters make the interesting mutants of a JSON text.
     private static readonly Gen<byte[]> JsonBits = Gen.OneOf(
-        "\\ud800", "\\udc00", "\\u0000", "\\", "\"", "{", "}", "[", "]", ":", ",", "1e400", "-0", "99", "true", "null", "\u00e9", "\ud83d\ude00")
+        "\\ud800", "\\udc00", "\\u0000", "\\", "\"", "{", "}", "[", "]", ":", ",", "1e400", "-0", "99", "true", "null",
+            "\u00e9", "\ud83d\ude00")
         .Select(s => Encoding.UTF8.GetBytes(s));
 
     private static readonly Gen<byte[]> SettingsMutants = Gen.Select(
         Gen.Int[0, SettingsSeeds.Length - 1],
-        Gen.OneOf(Edit, Gen.Select(Gen.Int[0, int.MaxValue], JsonBits, (at, b) => (Func<byte[], byte[]>)(x => Insert(x, at, b)))).Array[1, 4],
+        Gen.OneOf(Edit, Gen.Select(Gen.Int[0, int.MaxValue], JsonBits,
+            (at, b) => (Func<byte[], byte[]>)(x => Insert(x, at, b)))).Array[1, 4],
         (i, edits) => edits.Aggregate(SettingsSeeds[i], (x, e) => e(x)));
 
     [Fact]
@@ -78,14 +85,15 @@ public class HostileFileProperties
         int n = 0;
         SettingsMutants.Sample(bytes =>
         {
-            var path = Path.Combine(root, (n++).ToString(), "settings.json");
+            var path = Path.Combine(root, (n++).ToString(CultureInfo.InvariantCulture), "settings.json");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, bytes);
 
             var store = new JsonKeyValueStore(path);
             var damaged = File.Exists(path + JsonKeyValueStore.DamagedSuffix);
             if (store.Problem != null && !damaged) return false;
-            if (damaged && !File.ReadAllBytes(path + JsonKeyValueStore.DamagedSuffix).SequenceEqual(bytes)) return false;
+            if (damaged && !File.ReadAllBytes(path + JsonKeyValueStore.DamagedSuffix).SequenceEqual(bytes))
+                return false;
             foreach (var key in new[] { "SOUNDS", "SEC_QUIZAUTO", "CURRENTDATE", "XSS", "FONT_FILE", "A", "B", "C" })
             {
                 store.GetString(key, "");

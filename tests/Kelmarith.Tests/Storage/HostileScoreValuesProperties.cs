@@ -1,6 +1,7 @@
 using CsCheck;
 using Kelmarith.Tests.Core;
 using ReadWriteData;
+using System.Globalization;
 using static Kelmarith.Core.GlobalController;
 
 namespace Kelmarith.Tests.Storage;
@@ -13,9 +14,10 @@ namespace Kelmarith.Tests.Storage;
 public class HostileScoreValuesProperties
 {
     private static readonly Gen<string?> Value = Gen.OneOf<string?>(
-        Gen.OneOf<string?>(null, "", "NA", "-99", "abc", "1e9", "NaN", "-1", "2147483648", "99999999999999999999", "12/32/2026", "0|0", "|||", "70:", ":",
+        Gen.OneOf<string?>(null, "", "NA", "-99", "abc", "1e9", "NaN", "-1", "2147483648", "99999999999999999999",
+            "12/32/2026", "0|0", "|||", "70:", ":",
             "70:2/1/2026|x:y|95", "1.5", "\u0661\u0662", "2026-02-30", new string('9', 5000)),
-        Gen.Int[-1000, 1000].Select(i => (string?)i.ToString()));
+        Gen.Int[-1000, 1000].Select(i => (string?)i.ToString(CultureInfo.InvariantCulture)));
 
     [Fact]
     public void Hostile_texts_in_a_well_formed_score_file_never_fault_the_menus()
@@ -27,7 +29,8 @@ public class HostileScoreValuesProperties
             var g = gameDataSet.gameDataList[record];
             (g.sScore, g.sTotalQuestions, g.sNoQuizAttempts, g.sFlashCAA, g.sQuizCAA, g.sAvgTimeToAnswer, g.sStreak,
                 g.sLastFlashReview, g.sLastQuizReview, g.sOptField, g.sHistory) =
-                (fields[0], fields[1], fields[2], fields[3], fields[4], fields[5], fields[6], fields[7], fields[8], fields[9], fields[10]);
+                (fields[0], fields[1], fields[2], fields[3], fields[4], fields[5], fields[6], fields[7], fields[8],
+                    fields[9], fields[10]);
             ReadWriteGameData.WriteToBinaryFile(Path.Combine(dir, "GameDataSet.bin"), gameDataSet);
             writer.Dispose();
 

@@ -5,11 +5,13 @@ using Kelmarith.Startup;
 using Kelmarith.Storage;
 using Kelmarith.Tests.Core;
 using ReadWriteData;
+using System.Globalization;
 using static Kelmarith.Core.GlobalController;
 
 namespace Kelmarith.Tests.Storage;
 
-/// <summary>Daily backups of the score file, the restore of a damaged file, and the leftovers of killed saves.</summary>
+/// <summary>Daily backups of the score file, the restore of a damaged file, and the leftovers of killed
+/// saves.</summary>
 [Collection(GlobalStateCollection.Name)]
 public class ScoreBackupTests : IDisposable
 {
@@ -51,7 +53,7 @@ public class ScoreBackupTests : IDisposable
         UpdateGameSetData();
         Assert.Equal("10", QuizScoreIn(Path.Combine(Backups, "GameDataSet.bin.2026-12-02")));
 
-        for (int d = 3; d <= 10; d++) StartAndRecord(d, (d * 10).ToString()).Dispose();
+        for (int d = 3; d <= 10; d++) StartAndRecord(d, (d * 10).ToString(CultureInfo.InvariantCulture)).Dispose();
         Assert.Equal(Enumerable.Range(4, 7).Select(d => $"GameDataSet.bin.2026-12-{d:00}"), BackupNames());
         Assert.Equal("90", QuizScoreIn(Path.Combine(Backups, "GameDataSet.bin.2026-12-10")));
     }
@@ -67,11 +69,12 @@ public class ScoreBackupTests : IDisposable
 
         var host = AppFixture.Start(dataFolder: dir, now: Day(23));
 
-        Assert.Equal("70", gameDataSet.GetGameDataSet_FieldData(EnumViewingMode.SubQuiz, "1", "01", EnumGDSetTypes.QuizCAA));
+        Assert.Equal("70", gameDataSet.GetGameDataSet_FieldData(EnumViewingMode.SubQuiz, "1", "01",
+            EnumGDSetTypes.QuizCAA));
         Assert.Equal("70", QuizScoreIn(ScoreFile));
         Assert.Equal("garbage", File.ReadAllText(ScoreFile + OnStartLoader.DamagedSuffix));
         Assert.NotNull(host.Find(NoticePanel.Name));
-        Assert.Contains("backup of " + Day(21).ToString("D"), host.TextOf("TxtNotice"));
+        Assert.Contains("backup of " + Day(21).ToString("D", CultureInfo.CurrentCulture), host.TextOf("TxtNotice"));
         Assert.Contains("GameDataSet.bin.damaged", host.TextOf("TxtNotice"));
 
         host.Click("BtnNoticeOk");
@@ -113,7 +116,8 @@ public class ScoreBackupTests : IDisposable
     public void Start_up_removes_leftovers_of_killed_saves_and_nothing_else()
     {
         var leftover = Path.Combine(dir, ".GameDataSet.bin." + Guid.NewGuid().ToString("N") + ".tmp");
-        var notOurs = new[] { ".GameDataSet.bin.mine.tmp", "GameDataSet.bin.tmp", ".GameDataSet.bin." + new string('A', 32) + ".tmp" };
+        var notOurs = new[] { ".GameDataSet.bin.mine.tmp", "GameDataSet.bin.tmp",
+            ".GameDataSet.bin." + new string('A', 32) + ".tmp" };
         File.WriteAllBytes(leftover, []);
         foreach (var n in notOurs) File.WriteAllText(Path.Combine(dir, n), "keep");
 

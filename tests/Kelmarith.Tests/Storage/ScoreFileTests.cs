@@ -1,4 +1,5 @@
 using Kelmarith.Tests.Fixtures;
+using System.Globalization;
 using System.Runtime.Serialization.Formatters.Binary;
 using System.Text;
 using Kelmarith.Core;
@@ -14,8 +15,8 @@ namespace Kelmarith.Tests.Storage;
 public class ScoreFileTests : IDisposable
 {
     private readonly TempFolder temp = new("kelmarith-score-");
-    private string dir => temp.Path;
-    private string File1 => Path.Combine(dir, "GameDataSet.bin");
+    private string Dir => temp.Path;
+    private string File1 => Path.Combine(Dir, "GameDataSet.bin");
 
     public ScoreFileTests() => AppFixture.Reset();
 
@@ -25,15 +26,23 @@ public class ScoreFileTests : IDisposable
         temp.Dispose();
     }
 
-    /// <summary>A set like start-up makes, with stored values, shared and absent texts, and slack in the list.</summary>
+    /// <summary>A set like start-up makes, with stored values, shared and absent texts, and slack in the
+    /// list.</summary>
     internal static GameDataSet SampleSet()
     {
         var set = new GameDataSet();
         var l = set.gameDataList;
         l.Add(new GameData("ALL", "ALL", "ALL") { sOptField = "ALL", sTotalQuestions = "0", sScore = "77" });
         foreach (var sub in new[] { "01", "02", "03", "04", "05" })
-            l.Add(new GameData("1." + sub, "1", sub) { sTotalQuestions = "12", sFlashCAA = "", sStreak = "4", sHistory = "70:2/1/2026|95:2/3/2026" });
-        l.Add(new GameData("DOM", "1", "ALL") { sOptField = "DOM", sTotalQuestions = "0", sQuizCAA = "Ünïcödé ✓", sAvgTimeToAnswer = new string('9', 200) });
+            l.Add(new GameData("1." + sub, "1", sub)
+            {
+                sTotalQuestions = "12", sFlashCAA = "", sStreak = "4", sHistory = "70:2/1/2026|95:2/3/2026",
+            });
+        l.Add(new GameData("DOM", "1", "ALL")
+        {
+            sOptField = "DOM", sTotalQuestions = "0", sQuizCAA = "Ünïcödé ✓",
+            sAvgTimeToAnswer = new string('9', 200),
+        });
         l.Add(l[1]); // one record in two slots
         l.RemoveAt(3);
         return set;
@@ -42,8 +51,9 @@ public class ScoreFileTests : IDisposable
     private static void AssertSameRecords(GameDataSet expected, GameDataSet actual)
     {
         string Dump(GameDataSet s) => string.Join("\n", s.gameDataList.Select(g => string.Join(",",
-            new[] { g.sIndex, g.sDomain, g.sSubdomain, g.sScore, g.sTotalQuestions, g.sNoQuizAttempts, g.sFlashCAA, g.sQuizCAA,
-                    g.sAvgTimeToAnswer, g.sStreak, g.sLastFlashReview, g.sLastQuizReview, g.sOptField, g.sHistory }
+            new[] { g.sIndex, g.sDomain, g.sSubdomain, g.sScore, g.sTotalQuestions, g.sNoQuizAttempts, g.sFlashCAA,
+                g.sQuizCAA, g.sAvgTimeToAnswer, g.sStreak, g.sLastFlashReview, g.sLastQuizReview, g.sOptField,
+                g.sHistory }
             .Select(v => v == null ? "<null>" : "'" + v + "'"))));
         Assert.Equal(Dump(expected), Dump(actual));
     }
@@ -80,7 +90,8 @@ public class ScoreFileTests : IDisposable
     {
         var set = SampleSet();
         var version = typeof(GameData).Assembly.GetName().Version!.ToString();
-        var other = Encoding.Latin1.GetString(NrbfGameDataWriter.Write(set)).Replace("Version=" + version, "Version=7.7.7.7");
+        var other = Encoding.Latin1.GetString(NrbfGameDataWriter.Write(set)).Replace("Version=" + version,
+            "Version=7.7.7.7");
         Assert.Equal(NrbfGameDataWriter.Write(set).Length, Encoding.Latin1.GetByteCount(other));
         File.WriteAllBytes(File1, Encoding.Latin1.GetBytes(other));
 
@@ -98,7 +109,8 @@ public class ScoreFileTests : IDisposable
         // An empty set whose item array claims two billion slots, coded as one null run: a few bytes
         // that would ask the reader for 16 GB.
         var empty = NrbfGameDataWriter.Write(new GameDataSet()).ToList();
-        var at = empty.ToArray().AsSpan().IndexOf((byte[])[0, 1, 0, 0, 0, 0, 0, 0, 0, 4]); // array kind, rank 1, length 0, of a class
+        // array kind, rank 1, length 0, of a class
+        var at = empty.ToArray().AsSpan().IndexOf((byte[])[0, 1, 0, 0, 0, 0, 0, 0, 0, 4]);
         empty.RemoveRange(at + 5, 4);
         empty.InsertRange(at + 5, BitConverter.GetBytes(2_000_000_000));
         empty.InsertRange(empty.Count - 1, [0x0E, .. BitConverter.GetBytes(2_000_000_000)]);
@@ -149,14 +161,15 @@ public class ScoreFileTests : IDisposable
         var old = SampleSet();
         ReadWriteGameData.WriteToBinaryFile(File1, old);
         var bigger = SampleSet();
-        for (int i = 0; i < 50; i++) bigger.gameDataList.Add(new GameData("9." + i, "9", i.ToString()));
+        for (int i = 0; i < 50; i++) bigger.gameDataList.Add(new GameData("9." + i, "9",
+            i.ToString(CultureInfo.InvariantCulture)));
 
         ReadWriteGameData.OpenTemporary = p => new FailingStream(new FileStream(p, FileMode.CreateNew), failAfter: 300);
         ReadWriteGameData.WriteToBinaryFile(File1, bigger);
 
         Assert.True(ReadWriteGameData.isException);
         AssertSameRecords(old, ReadWriteGameData.ReadFromBinaryFile<GameDataSet>(File1)!);
-        Assert.Equal(["GameDataSet.bin"], Directory.GetFiles(dir).Select(Path.GetFileName));
+        Assert.Equal(["GameDataSet.bin"], Directory.GetFiles(Dir).Select(Path.GetFileName));
 
         AppFixture.Reset();
         ReadWriteGameData.WriteToBinaryFile(File1, bigger);
@@ -166,7 +179,7 @@ public class ScoreFileTests : IDisposable
     [Fact]
     public void Reset_deletes_the_file_ends_the_app_and_fresh_records_replace_the_old_in_memory()
     {
-        using var host = AppFixture.Start(dataFolder: dir);
+        using var host = AppFixture.Start(dataFolder: Dir);
         gameDataSet.SetGameDataSet_FieldData(EnumViewingMode.SubQuiz, "1", "01", EnumGDSetTypes.QuizCAA, "90");
         UpdateGameSetData();
 
@@ -181,7 +194,7 @@ public class ScoreFileTests : IDisposable
     [Fact]
     public void Reset_without_a_file_still_erases_and_saves_fresh_records_without_ending_the_app()
     {
-        using var host = AppFixture.Start(dataFolder: dir);
+        using var host = AppFixture.Start(dataFolder: Dir);
         gameDataSet.SetGameDataSet_FieldData(EnumViewingMode.SubQuiz, "1", "01", EnumGDSetTypes.QuizCAA, "90");
         File.Delete(File1);
 
@@ -205,7 +218,11 @@ public class ScoreFileTests : IDisposable
             var room = Math.Max(0, failAfter - written);
             inner.Write(buffer[..Math.Min(room, buffer.Length)]);
             written += buffer.Length;
-            if (written > failAfter) { inner.Flush(); throw new IOException("simulated failure halfway through the save"); }
+            if (written > failAfter)
+            {
+                inner.Flush();
+                throw new IOException("simulated failure halfway through the save");
+            }
         }
         public override void Flush() => inner.Flush();
         protected override void Dispose(bool disposing) { if (disposing) inner.Dispose(); base.Dispose(disposing); }

@@ -4,6 +4,7 @@ using Kelmarith.StudyLog;
 using Kelmarith.Tests.Core;
 using Kelmarith.Tests.Fixtures;
 using Microsoft.Data.Sqlite;
+using System.Globalization;
 
 namespace Kelmarith.Tests.StudyLog;
 
@@ -149,8 +150,8 @@ public class StudyLogBackupTests : IDisposable
         host.Step(2); // the log reads on a worker; its notice comes on a later frame
         Assert.NotNull(host.Find(NoticePanel.Name));
         Assert.Contains("study log could not be read", host.TextOf("TxtNotice"));
-        Assert.Contains("backup of " + Day(2).ToString("D"), host.TextOf("TxtNotice"));
-        var logBackups = BackupNames().Where(n => n.StartsWith("studylog"));
+        Assert.Contains("backup of " + Day(2).ToString("D", CultureInfo.CurrentCulture), host.TextOf("TxtNotice"));
+        var logBackups = BackupNames().Where(n => n.StartsWith("studylog", StringComparison.Ordinal));
         Assert.Equal(["studylog.db.2026-12-02", "studylog.db.2026-12-05"], logBackups);
         host.Click("BtnNoticeOk");
         host.Step(2);
@@ -158,6 +159,6 @@ public class StudyLogBackupTests : IDisposable
 
         OnStartLoader.ResetGameDataScores(bQuitAtOnce: false);
         StudyLogs.Current!.Flush();
-        Assert.DoesNotContain(BackupNames(), n => n.StartsWith("studylog"));
+        Assert.DoesNotContain(BackupNames(), n => n.StartsWith("studylog", StringComparison.Ordinal));
     }
 }

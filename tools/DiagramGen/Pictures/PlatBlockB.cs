@@ -1,4 +1,5 @@
 using SkiaSharp;
+using System.Globalization;
 
 namespace DiagramGen;
 
@@ -18,7 +19,7 @@ internal static partial class Diagrams
             float w = BlockBFront[i] * pxPerFt;
             f.Rect(x, top, w, bottom - top);
             f.Label("Lot", x + w / 2, 225, 26);
-            f.Label((i + 1).ToString(), x + w / 2, 263, 36, bold: true);
+            f.Label((i + 1).ToString(CultureInfo.InvariantCulture), x + w / 2, 263, 36, bold: true);
             f.Label($"{BlockBFront[i]}'", x + w / 2, top + 24, bold: true);
             x += w;
         }

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using System.Globalization;
 
 namespace DiagramGen;
 
@@ -16,7 +17,8 @@ internal static partial class Diagrams
                 int n = SectionAt(r, c);
                 f.Rect(x0 + c * cell, y0 + r * cell, cell, cell, 2, shaded(n) ? Figure.Tint : null);
                 if (label(n) is { } s)
-                    f.Label(s, x0 + c * cell + cell / 2, y0 + r * cell + cell / 2, s.Length == 1 && char.IsLetter(s[0]) ? 36 : 30, bold: true);
+                    f.Label(s, x0 + c * cell + cell / 2, y0 + r * cell + cell / 2,
+                        s.Length == 1 && char.IsLetter(s[0]) ? 36 : 30, bold: true);
             }
         f.Rect(x0, y0, 6 * cell, 6 * cell, 4);
         f.DimH(x0, x0 + 6 * cell, y0 + 6 * cell + 22, "6 miles", below: true);
@@ -27,7 +29,7 @@ internal static partial class Diagrams
     public static readonly Diagram Township = new("ImgTownship", 880, 640, f =>
     {
         f.Title("Township: 36 sections, each 1 mile square");
-        TownshipGrid(f, n => n.ToString(), _ => false);
+        TownshipGrid(f, n => n.ToString(CultureInfo.InvariantCulture), _ => false);
     });
 
     // Only Section 1 is numbered; the lettered cells are for "which section is this" questions.
