@@ -30,11 +30,11 @@ public sealed class StudyPanelController : Behaviour
         if (filled || StudyLogs.Current is not { IsReady: true } log) return;
         filled = true;
         var exam = Scheduling.ScheduleSettings.Options.ExamDay;
-        Fill(log.Answers(), exam is { } day && day >= Engine.Services.Clock.Today ? (log.States(), day) : null);
+        Fill(log.Summary(), exam is { } day && day >= Engine.Services.Clock.Today ? (log.States(), day) : null);
     }
 
-    /// <summary>Shows the missed count and the two estimates for the answers, and the exam day's when given.</summary>
-    public void Fill(IReadOnlyList<LoggedAnswer> answers,
+    /// <summary>Shows the missed count and the two estimates for the log, and the exam day's when given.</summary>
+    public void Fill(StudySummary answers,
         (IReadOnlyDictionary<string, Scheduling.CardState> States, DateTime Day)? exam = null)
     {
         int missed = StudyRun.MissedRecords(answers).Count;
