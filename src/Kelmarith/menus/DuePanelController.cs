@@ -30,6 +30,7 @@ public sealed class DuePanelController : Behaviour
         if (filled || StudyLogs.Current is not { IsReady: true } log) return;
         filled = true;
         Fill(Today(log.States()));
+        StartupTrace.MarkOnce("plan ready");
     }
 
     /// <summary>Today's plan for the states, at the engine's calendar day and the stored choices.</summary>

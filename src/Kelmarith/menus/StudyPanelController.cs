@@ -31,6 +31,7 @@ public sealed class StudyPanelController : Behaviour
         filled = true;
         var exam = Scheduling.ScheduleSettings.Options.ExamDay;
         Fill(log.Summary(), exam is { } day && day >= Engine.Services.Clock.Today ? (log.States(), day) : null);
+        StartupTrace.MarkOnce("study strip ready");
     }
 
     /// <summary>Shows the missed count and the two estimates for the log, and the exam day's when given.</summary>

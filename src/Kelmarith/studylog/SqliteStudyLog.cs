@@ -246,6 +246,7 @@ public sealed class SqliteStudyLog : IStudyLog
             connection = StudyLogSchema.Connect(path);
             StudyLogSchema.Migrate(connection, options: options());
             StudyLogFile.Check(connection);
+            StartupTrace.MarkOnce("study log opened");
             storedExams = StudyLogFile.ReadExams(connection);
         }
         catch (SqliteException e) when (StudyLogFile.IsDamage(e))
@@ -265,8 +266,11 @@ public sealed class SqliteStudyLog : IStudyLog
         }
         finally
         {
-            var storedStates = ReadStates();
+            // The tallies stand for the answers: the readers of the menu need no answer itself.
             var storedSummary = connection != null ? ReadSummary() : StudySummary.Of(stored);
+            StartupTrace.MarkOnce("study log answers read");
+            var storedStates = ReadStates();
+            StartupTrace.MarkOnce("study log states read");
             lock (gate)
             {
                 // Every answer of the session is applied after the opening, so the stored ones come first.
