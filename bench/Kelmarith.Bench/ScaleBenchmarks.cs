@@ -10,7 +10,7 @@ namespace Kelmarith.Bench;
 /// <summary>
 /// The app after a busy year (<see cref="StudyYear"/>) beside a fresh one: the first screen (goal: at most 1.1x
 /// the empty log's), the first screen until the study strip and the plan are filled (goal: within 100 ms of the
-/// first screen), the score screen opened from the menu (goal: under 100 ms) and a full-exam draw (under 20 ms).
+/// first screen), the score screen opened from the filled menu (goal: under 100 ms) and a full-exam draw (under 20 ms).
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
@@ -19,7 +19,7 @@ public class ScaleBenchmarks
     private string year = "", empty = "", work = "";
     private HeadlessHost? host;
     private List<StudyData> bank = [];
-    private IReadOnlyList<LoggedAnswer> answers = [];
+    private StudySummary summary = new();
 
     [GlobalSetup]
     public void Setup()
@@ -32,11 +32,19 @@ public class ScaleBenchmarks
         Directory.CreateDirectory(empty);
         bank = XMLController.ReadStudyData(BenchApp.ShippedContent());
         using var log = new SqliteStudyLog(year, report: _ => { });
-        answers = log.Answers();
+        summary = log.Summary();
     }
 
-    [IterationSetup(Targets = [nameof(FirstScreenYear), nameof(StudyStripReadyYear), nameof(ScoreScreenYear)])]
+    [IterationSetup(Targets = [nameof(FirstScreenYear), nameof(StudyStripReadyYear)])]
     public void CopyYear() => Copy(year);
+
+    // The menu as the user finds it before the click: the year's log opened and the strip filled.
+    [IterationSetup(Target = nameof(ScoreScreenYear))]
+    public void MenuOnYear()
+    {
+        Copy(year);
+        UntilFilled(Start());
+    }
 
     [IterationSetup(Targets = [nameof(FirstScreenEmpty), nameof(StudyStripReadyEmpty)])]
     public void CopyEmpty() => Copy(empty);
@@ -60,18 +68,18 @@ public class ScaleBenchmarks
     [Benchmark]
     public int StudyStripReadyYear() => UntilFilled(Start());
 
+    /// <summary>The click on the score button until the score screen has settled, its calendar filled.</summary>
     [Benchmark]
     public string ScoreScreenYear()
     {
-        var h = Start();
-        UntilFilled(h);
+        var h = host!;
         h.Click("BtnScore");
         h.Settle();
         return h.Engine.Scene.Name;
     }
 
     [Benchmark]
-    public int FullExamDrawYear() => ExamDraw.Draw(bank, answers, ExamKind.Both, seed: 3).Count;
+    public int FullExamDrawYear() => ExamDraw.Draw(bank, summary, ExamKind.Both, seed: 3).Count;
 
     private HeadlessHost Start()
     {

@@ -25,6 +25,17 @@ public static class StartupTrace
             $"{GC.GetTotalMemory(false) >> 20} MB, committed {info.TotalCommittedBytes >> 20} MB");
     }
 
+    private static readonly HashSet<string> marked = new(StringComparer.Ordinal);
+
+    /// <summary>Records the phase the first time it finishes in the process (a screen shown again says nothing).</summary>
+    public static void MarkOnce(string phase)
+    {
+        if (!Enabled) return;
+        lock (gate)
+            if (!marked.Add(phase)) return;
+        Mark(phase);
+    }
+
     /// <summary>Records that a phase has just finished.</summary>
     public static void Mark(string phase)
     {

@@ -13,14 +13,15 @@ namespace Kelmarith.Exam;
 public static class ExamDraw
 {
     public static List<ExamItem> Draw(IReadOnlyList<StudyData> bank, IReadOnlyList<LoggedAnswer> log, ExamKind kind,
-        int seed,
+        int seed, string stateDomain = "2") => Draw(bank, StudySummary.Of(log), kind, seed, stateDomain);
+
+    /// <summary>The draw by the log's tallies: each question's last answer.</summary>
+    public static List<ExamItem> Draw(IReadOnlyList<StudyData> bank, StudySummary log, ExamKind kind, int seed,
         string stateDomain = "2")
     {
         var format = ExamFormat.For(kind);
         var random = new Random(seed);
-        var lastAnswered = new Dictionary<string, DateTime>(StringComparer.Ordinal);
-        foreach (var a in log)
-            if (!lastAnswered.TryGetValue(a.Key, out var t) || a.When > t) lastAnswered[a.Key] = a.When;
+        var lastAnswered = log.Keys.ToDictionary(k => k.Key, k => k.Value.LastAnswered, StringComparer.Ordinal);
 
         var questions = Eligible(bank);
         // Shuffled first, then sorted stably: equal standing keeps the seed's order.

@@ -38,7 +38,8 @@ public sealed class ExamStartController : Behaviour
         var now = Engine.Services.Clock.Now;
         var seed = Engine.Services.Random.Create().Next(0, int.MaxValue);
         var stateDomain = StudyChapters.FlashDomains(sFC_BuildAllTopics).ElementAtOrDefault(1) ?? "2";
-        var items = ExamDraw.Draw(studyDatas, StudyLogs.Current?.Answers() ?? [], kind, seed, stateDomain);
+        var log = StudyLogs.Current?.Summary() ?? new StudySummary();
+        var items = ExamDraw.Draw(studyDatas, log, kind, seed, stateDomain);
         if (items.Count == 0) return;
         var session = new ExamSession { Id = now.Ticks, Kind = kind, Started = now, Items = items };
         session.SecondsLeft = session.TotalSeconds;

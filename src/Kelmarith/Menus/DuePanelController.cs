@@ -16,6 +16,7 @@ public sealed class DuePanelController : Behaviour
     public Text? txtDue, txtPlan;
 
     private bool filled;
+    private long startFrame = -1;
 
     public override void Start()
     {
@@ -27,9 +28,17 @@ public sealed class DuePanelController : Behaviour
 
     public override void Update()
     {
+        if (startFrame < 0) startFrame = Engine.Time.FrameCount;
         if (filled || StudyLogs.Current is not { IsReady: true } log) return;
+        // Filled on a later frame than the screen's first: the first frame waits for nothing of the log.
+        if (Engine.Time.FrameCount == startFrame)
+        {
+            Engine.Wake();
+            return;
+        }
         filled = true;
         Fill(Today(log.States()));
+        StartupTrace.MarkOnce("plan ready");
     }
 
     /// <summary>Today's plan for the states, at the engine's calendar day and the stored choices.</summary>

@@ -16,6 +16,7 @@ public sealed class StudyPanelController : Behaviour
     public Text? txtMissed, txtReadinessNational, txtReadinessState;
 
     private bool filled;
+    private long startFrame = -1;
 
     public override void Start()
     {
@@ -27,14 +28,22 @@ public sealed class StudyPanelController : Behaviour
 
     public override void Update()
     {
+        if (startFrame < 0) startFrame = Engine.Time.FrameCount;
         if (filled || StudyLogs.Current is not { IsReady: true } log) return;
+        // Filled on a later frame than the screen's first: the first frame waits for nothing of the log.
+        if (Engine.Time.FrameCount == startFrame)
+        {
+            Engine.Wake();
+            return;
+        }
         filled = true;
         var exam = Scheduling.ScheduleSettings.Options.ExamDay;
-        Fill(log.Answers(), exam is { } day && day >= Engine.Services.Clock.Today ? (log.States(), day) : null);
+        Fill(log.Summary(), exam is { } day && day >= Engine.Services.Clock.Today ? (log.States(), day) : null);
+        StartupTrace.MarkOnce("study strip ready");
     }
 
-    /// <summary>Shows the missed count and the two estimates for the answers, and the exam day's when given.</summary>
-    public void Fill(IReadOnlyList<LoggedAnswer> answers,
+    /// <summary>Shows the missed count and the two estimates for the log, and the exam day's when given.</summary>
+    public void Fill(StudySummary answers,
         (IReadOnlyDictionary<string, Scheduling.CardState> States, DateTime Day)? exam = null)
     {
         int missed = StudyRun.MissedRecords(answers).Count;

@@ -28,7 +28,7 @@ public sealed class StudyCalendar : Behaviour
     {
         if (filled || StudyLogs.Current is not { IsReady: true } log) return;
         filled = true;
-        Fill(log.Answers(), Engine.Services.Clock.Today);
+        Fill(log.Summary().Days, Engine.Services.Clock.Today);
     }
 
     /// <summary>The first day of the grid: the locale's week start, eleven weeks before this week's.</summary>
@@ -47,11 +47,12 @@ public sealed class StudyCalendar : Behaviour
         return shades[0];
     }
 
-    public void Fill(IReadOnlyList<LoggedAnswer> answers, DateTime today)
+    /// <summary>Shades the grid by the answers a day (the log's day tallies).</summary>
+    public void Fill(IReadOnlyDictionary<DateTime, int> days, DateTime today)
     {
         var first = FirstDay(today);
-        var perDay = answers.Where(a => a.When.Date >= first && a.When.Date <= today.Date)
-            .GroupBy(a => a.When.Date).ToDictionary(g => g.Key, g => g.Count());
+        var perDay = days.Where(d => d.Key >= first && d.Key <= today.Date && d.Value > 0)
+            .ToDictionary(d => d.Key, d => d.Value);
         for (int c = 0; c < Weeks; c++)
             for (int r = 0; r < 7; r++)
             {

@@ -34,5 +34,5 @@ public sealed partial class QuestionController
     }
 
     private List<XMLDataLoader.StudyData> StudyRunRecords(StudyRun run) =>
-        run.Select(StudyLogs.Current?.Answers() ?? []);
+        run.Select(StudyLogs.Current?.Summary() ?? new StudySummary());
 }

@@ -11,7 +11,7 @@ namespace Kelmarith.Quiz;
 public sealed class StudyRun
 {
     public required string Title { get; init; }
-    public required Func<IReadOnlyList<LoggedAnswer>, List<StudyData>> Select { get; init; }
+    public required Func<StudySummary, List<StudyData>> Select { get; init; }
     public bool Shuffled { get; init; }
 
     public static readonly StudyRun Missed = new() { Title = "Missed questions", Select = MissedRecords };
@@ -27,17 +27,17 @@ public sealed class StudyRun
     public static readonly StudyRun Due = new()
     {
         Title = "Due today",
-        // The memory states decide, not the answers handed in.
+        // The memory states decide, not the tallies handed in.
         Select = _ => Menus.DuePanelController.Today(StudyLogs.Current?.States()
             ?? new Dictionary<string, Scheduling.CardState>()).Run.ToList(),
     };
 
     /// <summary>The content's questions on the missed list, most recently missed first; keys no longer in the content drop out.</summary>
-    public static List<StudyData> MissedRecords(IReadOnlyList<LoggedAnswer> answers)
+    public static List<StudyData> MissedRecords(StudySummary answers)
     {
         var byKey = new Dictionary<string, StudyData>(StringComparer.Ordinal);
         foreach (var s in studyDatas)
             if (!string.IsNullOrEmpty(s.sKey)) byKey.TryAdd(s.sKey, s);
-        return MissedQuestions.Keys(answers).Where(byKey.ContainsKey).Select(k => byKey[k]).ToList();
+        return answers.MissedKeys().Where(byKey.ContainsKey).Select(k => byKey[k]).ToList();
     }
 }

@@ -52,6 +52,9 @@ public sealed class OnStartLoader : Behaviour
             bOnlyCreateAudioOnce = true;
         }
         StartupTrace.Mark("settings");
+        // Read on a worker from here on: the content and the score file are read meanwhile, and the first frame
+        // does not wait for the database.
+        StudyLog.StudyLogs.Open();
         studyDatas = XMLController.BuildStudyData();
         StudyDataCleanUp();
         LoadMenuGuide();
@@ -59,8 +62,6 @@ public sealed class OnStartLoader : Behaviour
         LoadGameSetData();
         StartupTrace.Mark("score file");
         InitialLoadComplete = true;
-        // Read on a worker: the first frame does not wait for the database.
-        StudyLog.StudyLogs.Open();
     }
 
     /// <summary>First-run defaults for every setting without a value, then the settings mirror.</summary>

@@ -16,10 +16,11 @@ internal static class CardStateTable
         + "last_review TEXT NOT NULL, due TEXT NOT NULL, first_review TEXT NOT NULL)";
 
     /// <summary>Gives an older log its states by answering its answers once, in order, inside the migration.</summary>
-    public static void Replay(SqliteConnection connection, SqliteTransaction tx, SchedulerOptions options)
+    public static void Replay(SqliteConnection connection, SqliteTransaction tx, IReadOnlyList<LoggedAnswer> answers,
+        SchedulerOptions options)
     {
         var states = new CardStates();
-        foreach (var a in StudyLogFile.ReadAll(connection, tx)) states.Apply(a, options);
+        foreach (var a in answers) states.Apply(a, options);
         using var cmd = Upsert(connection, tx);
         foreach (var s in states.All.Values) Write(cmd, s);
     }

@@ -1,8 +1,8 @@
 namespace Kelmarith.StudyLog;
 
 /// <summary>
-/// Every judged answer, kept across runs. Reads come from memory; writes go to storage in order, off
-/// the caller's thread, so judging never waits for the disk.
+/// Every judged answer, kept across runs. The readers of the app ask the <see cref="Summary"/>, kept in memory;
+/// writes go to storage in order, off the caller's thread.
 /// </summary>
 public interface IStudyLog : IDisposable
 {
@@ -14,6 +14,12 @@ public interface IStudyLog : IDisposable
 
     /// <summary>Every answer, oldest first; waits for the stored answers when they are still being read.</summary>
     IReadOnlyList<LoggedAnswer> Answers();
+
+    /// <summary>
+    /// The tallies of every answer recorded before the call (a copy, left alone by later ones); waits like
+    /// <see cref="Answers"/> while the log opens.
+    /// </summary>
+    StudySummary Summary() => StudySummary.Of(Answers());
 
     /// <summary>Adds the exam, or replaces the one of its id; stored in its own transaction.</summary>
     void SaveExam(StoredExam exam);

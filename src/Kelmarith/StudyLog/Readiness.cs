@@ -16,28 +16,23 @@ public static class Readiness
     public const int PassMark = 70;
 
     /// <summary>The estimate in percent, or null while the portion has fewer than <see cref="MinAnswers"/> answers.</summary>
-    public static int? Estimate(IReadOnlyList<LoggedAnswer> answers, IReadOnlyList<StudyData> records, string domain)
+    public static int? Estimate(IReadOnlyList<LoggedAnswer> answers, IReadOnlyList<StudyData> records, string domain) =>
+        Estimate(StudySummary.Of(answers), records, domain);
+
+    /// <summary>The estimate from the chapters' tallies, whose recency weights carry the answers' order.</summary>
+    public static int? Estimate(StudySummary summary, IReadOnlyList<StudyData> records, string domain)
     {
         var shares = StudyChapters.Questions(records, domain).GroupBy(StudyChapters.Of, StringComparer.Ordinal)
             .ToDictionary(g => g.Key, g => g.Count(), StringComparer.Ordinal);
         var total = shares.Values.Sum();
         if (total == 0) return null;
-        var logged = answers.Where(a => shares.ContainsKey(a.Chapter)).ToList();
-        if (logged.Count < MinAnswers) return null;
+        if (shares.Keys.Sum(c => summary.Chapters.GetValueOrDefault(c).Answers) < MinAnswers) return null;
 
         double estimate = 0;
         foreach (var (chapter, count) in shares)
         {
-            double weight = 1, sum = 0, right = 0;
-            // Stored order is answer order; the newest answer weighs most.
-            for (int i = logged.Count - 1; i >= 0; i--)
-            {
-                if (logged[i].Chapter != chapter) continue;
-                sum += weight;
-                if (logged[i].Correct) right += weight;
-                weight *= Decay;
-            }
-            estimate += (double)count / total * (sum == 0 ? Guess : right / sum);
+            var t = summary.Chapters.GetValueOrDefault(chapter);
+            estimate += (double)count / total * (t.Answers == 0 ? Guess : t.WeightRight / t.Weight);
         }
         return (int)Math.Round(estimate * 100, MidpointRounding.AwayFromZero);
     }

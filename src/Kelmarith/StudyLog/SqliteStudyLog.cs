@@ -8,7 +8,8 @@ namespace Kelmarith.StudyLog;
 
 /// <summary>
 /// The study log in "studylog.db" in the data folder: SQLite with write-ahead logging, one transaction
-/// per answer, which also stores the question's new memory state.
+/// per answer, which also stores the question's new memory state and tallies. Opening reads the tallies, not the
+/// answers, so a year's log opens as fast as a week's.
 /// Opening and every write run in order on a worker, so neither start-up nor judging waits
 /// for the disk. The first opening or write of a day copies the log into the day's backup. A file that is
 /// no readable log is kept aside and the newest good backup brought back, or else a fresh one started;
@@ -26,15 +27,19 @@ public sealed class SqliteStudyLog : IStudyLog
     private readonly Func<DateTime> now;
     private readonly Action<DateTime>? restored;
     private readonly object gate = new();
-    private readonly List<LoggedAnswer> answers = new();
+    // The answers themselves only while no file is used; a stored log reads them from the file when asked.
+    private readonly List<LoggedAnswer> memoryAnswers = new();
     // Answers whose write failed, oldest first; only the worker touches it. They go out before the next one.
     private readonly List<(LoggedAnswer Answer, CardState State)> unwritten = new();
+    private StudySummary summary = new();
     private readonly List<StoredExam> exams = new();
     // Answered on the worker, in log order, so live states are those the replay of the same log gives.
     private readonly CardStates states = new();
     private readonly Func<SchedulerOptions> options;
     private readonly Task opening;
     private Task tail;
+    // The last step that changes what the readers see; they wait for it, not for a backup queued after.
+    private Task applied;
     private SqliteConnection? connection;
     private volatile bool ready;
     private readonly Action? opened;
@@ -60,7 +65,7 @@ public sealed class SqliteStudyLog : IStudyLog
         this.notice = notice ?? (_ => { });
         this.now = now ?? (() => DateTime.Now);
         this.restored = restored;
-        opening = tail = Task.Run(Open);
+        opening = tail = applied = Task.Run(Open);
         // A step of its own, so readers waiting for the opening do not wait for the copy too.
         Then(BackUpIfDue);
     }
@@ -94,16 +99,23 @@ public sealed class SqliteStudyLog : IStudyLog
         lock (gate)
         {
             if (disposed) return;
-            answers.Add(answer);
-            written = Then(() => Write(answer));
+            written = applied = Then(() => Write(answer));
         }
         written.Wait();
     }
 
+    /// <summary>Every answer, read from the file in order; the readers of the app ask <see cref="Summary"/>.</summary>
     public IReadOnlyList<LoggedAnswer> Answers()
     {
-        opening.Wait();
-        lock (gate) return answers.ToArray();
+        IReadOnlyList<LoggedAnswer> read = [];
+        Flush(() => read = ReadAnswers());
+        return read;
+    }
+
+    public StudySummary Summary()
+    {
+        WaitApplied();
+        lock (gate) return summary.Copy();
     }
 
     public void SaveExam(StoredExam exam)
@@ -136,7 +148,7 @@ public sealed class SqliteStudyLog : IStudyLog
 
     public IReadOnlyDictionary<string, CardState> States()
     {
-        Flush();
+        WaitApplied();
         lock (gate) return new Dictionary<string, CardState>(states.All, StringComparer.Ordinal);
     }
 
@@ -145,12 +157,16 @@ public sealed class SqliteStudyLog : IStudyLog
         lock (gate)
         {
             if (disposed) return;
-            answers.Clear();
             exams.Clear();
-            Then(() =>
+            applied = Then(() =>
             {
-                lock (gate) states.Clear();
-                Execute("DELETE FROM answers; DELETE FROM exams; DELETE FROM card_state");
+                lock (gate)
+                {
+                    states.Clear();
+                    summary = new StudySummary();
+                    memoryAnswers.Clear();
+                }
+                Execute("DELETE FROM answers; DELETE FROM exams; DELETE FROM card_state; " + TallyTables.DeleteAll);
                 // On the worker, after any backup queued before: none outlives the clearing.
                 StudyLogBackups.Clear(path);
             });
@@ -179,6 +195,41 @@ public sealed class SqliteStudyLog : IStudyLog
         connection = null;
     }
 
+    private void WaitApplied()
+    {
+        Task last;
+        lock (gate) last = applied;
+        last.Wait();
+    }
+
+    // Runs the step on the worker after every one queued so far, and waits for it.
+    private void Flush(Action step)
+    {
+        Task last;
+        lock (gate) last = Then(step);
+        last.Wait();
+    }
+
+    // On the worker: the stored answers and those still waiting for their write.
+    private IReadOnlyList<LoggedAnswer> ReadAnswers()
+    {
+        if (connection == null)
+        {
+            lock (gate) return memoryAnswers.ToArray();
+        }
+        try
+        {
+            var list = StudyLogFile.ReadAll(connection);
+            list.AddRange(unwritten.Select(u => u.Answer));
+            return list;
+        }
+        catch (SqliteException e)
+        {
+            report("the study log's answers cannot be read (" + e.Message + ")");
+            return unwritten.Select(u => u.Answer).ToArray();
+        }
+    }
+
     // Every task catches its own failures, so the chain never faults.
     private Task Then(Action step) =>
         tail = tail.ContinueWith(_ => step(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
@@ -195,14 +246,14 @@ public sealed class SqliteStudyLog : IStudyLog
             connection = StudyLogSchema.Connect(path);
             StudyLogSchema.Migrate(connection, options: options());
             StudyLogFile.Check(connection);
-            stored = StudyLogFile.ReadAll(connection);
+            StartupTrace.MarkOnce("study log opened");
             storedExams = StudyLogFile.ReadExams(connection);
         }
         catch (SqliteException e) when (StudyLogFile.IsDamage(e))
         {
             Drop();
             // Catches its own failures: an exception from here would pass the catch below.
-            stored = Recover(e.Message);
+            Recover(e.Message);
             storedExams = ReadExamsOrNone();
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
@@ -215,10 +266,16 @@ public sealed class SqliteStudyLog : IStudyLog
         }
         finally
         {
+            // The tallies stand for the answers: the readers of the menu need no answer itself.
+            var storedSummary = connection != null ? ReadSummary() : StudySummary.Of(stored);
+            StartupTrace.MarkOnce("study log answers read");
             var storedStates = ReadStates();
+            StartupTrace.MarkOnce("study log states read");
             lock (gate)
             {
-                answers.InsertRange(0, stored);
+                // Every answer of the session is applied after the opening, so the stored ones come first.
+                if (connection == null) memoryAnswers.AddRange(stored);
+                summary = storedSummary;
                 // An exam saved while the log was opening is newer than its stored row.
                 exams.InsertRange(0, storedExams.Where(e => exams.All(x => x.Id != e.Id)));
                 states.Load(storedStates);
@@ -229,23 +286,21 @@ public sealed class SqliteStudyLog : IStudyLog
     }
 
     // The damaged file goes aside; the newest good backup takes its place, else a fresh log.
-    private List<LoggedAnswer> Recover(string why)
+    private void Recover(string why)
     {
         var kept = StudyLogFile.KeepAside(path);
         // Only this process opens the folder's log, so a temporary found now is a leftover of a killed restore.
         AtomicFile.RemoveLeftovers(path);
         var keptAs = kept ? "it is kept as " + FileName + DamagedSuffix + " and " : "";
-        if (!kept || !StudyLogBackups.TryRestore(path, now(), out var restoredConnection, out var stored, out var day,
-                options()))
+        if (!kept || !StudyLogBackups.TryRestore(path, now(), out var restoredConnection, out var day, options()))
         {
             StartFresh(why, keptAs);
-            return [];
+            return;
         }
         connection = restoredConnection;
         report("the study log could not be read (" + why + "); " + keptAs + "it is brought back from the backup of "
             + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         restored?.Invoke(day);
-        return stored;
     }
 
     private void StartFresh(string why, string keptAs)
@@ -265,6 +320,18 @@ public sealed class SqliteStudyLog : IStudyLog
             report("the study log could not be read (" + why + ") nor started anew (" + e.Message
                 + "); this session's answers are kept in memory only");
             notice(StudyLogFile.Unusable(path, e));
+        }
+    }
+
+    // Tallies that cannot be read are counted again from the answers; the answers are still there.
+    private StudySummary ReadSummary()
+    {
+        try { return TallyTables.Read(connection!); }
+        catch (SqliteException e)
+        {
+            report("the study log's tallies cannot be read (" + e.Message + "); they are counted from the answers");
+            try { return StudySummary.Of(StudyLogFile.ReadAll(connection!)); }
+            catch (SqliteException) { return new StudySummary(); }
         }
     }
 
@@ -304,7 +371,12 @@ public sealed class SqliteStudyLog : IStudyLog
     private void Write(LoggedAnswer a)
     {
         CardState state;
-        lock (gate) state = states.Apply(a, options());
+        lock (gate)
+        {
+            state = states.Apply(a, options());
+            summary.Add(a);
+            if (connection == null) memoryAnswers.Add(a);
+        }
         if (connection == null) return;
         BackUpIfDue();
         unwritten.Add((a, state));
@@ -327,7 +399,7 @@ public sealed class SqliteStudyLog : IStudyLog
         catch (SqliteException e) { ReportWriteFailure(e); }
     }
 
-    // The answer and the question's new memory state go in one transaction.
+    // The answer, the question's new memory state and the tallies go in one transaction.
     private void Insert(LoggedAnswer a, CardState state)
     {
         using var tx = connection!.BeginTransaction();
@@ -344,6 +416,7 @@ public sealed class SqliteStudyLog : IStudyLog
         cmd.Parameters.AddWithValue("$run", a.Run);
         cmd.ExecuteNonQuery();
         using (var upsert = CardStateTable.Upsert(connection, tx)) CardStateTable.Write(upsert, state);
+        TallyTables.Add(connection, tx, a);
         tx.Commit();
     }
 

@@ -38,7 +38,7 @@ internal static class StudyLogBackups
     /// whose files must already be moved aside; a backup that fails is passed over and left where it is.
     /// </summary>
     public static bool TryRestore(string path, DateTime today, out SqliteConnection? connection,
-        out List<LoggedAnswer> answers, out DateTime day, Scheduling.SchedulerOptions? options = null)
+        out DateTime day, Scheduling.SchedulerOptions? options = null)
     {
         // A copy dated after today was taken with the clock set ahead: it is passed over.
         foreach (var (backup, backupDay) in DailyBackups.Newest(path, today))
@@ -51,7 +51,6 @@ internal static class StudyLogBackups
                 opened = StudyLogSchema.Connect(path);
                 CheckIntegrity(opened);
                 StudyLogSchema.Migrate(opened, options: options);
-                answers = StudyLogFile.ReadAll(opened);
                 connection = opened;
                 day = backupDay;
                 return true;
@@ -64,7 +63,6 @@ internal static class StudyLogBackups
             }
         }
         connection = null;
-        answers = [];
         day = default;
         return false;
     }

@@ -12,7 +12,8 @@ public static class StudyLogSchema
     /// <summary>
     /// Version 1: the answers. Version 2: the run of each answer, and an index by question. Version 3: the full
     /// exams, one row each, finished or in progress (finished_at null), their items as JSON. Version 4: the
-    /// memory state of each question, replayed from the answers so far.
+    /// memory state of each question, replayed from the answers so far. Version 5: the tallies of each question,
+    /// chapter and day, replayed likewise, so opening reads no answer.
     /// </summary>
     public static readonly string[] Migrations =
     [
@@ -25,6 +26,7 @@ public static class StudyLogSchema
             + "finished_at TEXT, seconds_left REAL NOT NULL, national_right INTEGER NOT NULL, national_total INTEGER NOT NULL, "
             + "state_right INTEGER NOT NULL, state_total INTEGER NOT NULL, items TEXT NOT NULL)",
         CardStateTable.Create,
+        TallyTables.Create,
     ];
 
     public static int Version => Migrations.Length;
@@ -77,6 +79,8 @@ public static class StudyLogSchema
         using var tx = connection.BeginTransaction(deferred: false);
         var version = UserVersion(connection, tx);
         if (version > Version) throw new InvalidDataException("the study log was written by a later version of the app");
+        // Read once for every step that replays them.
+        List<LoggedAnswer>? answers = null;
         for (var v = version; v < target; v++)
         {
             using var cmd = connection.CreateCommand();
@@ -85,7 +89,10 @@ public static class StudyLogSchema
             cmd.ExecuteNonQuery();
             // Found by its text, not its number: the step may be renumbered when other tables arrive.
             if (Migrations[v] == CardStateTable.Create)
-                CardStateTable.Replay(connection, tx, options ?? SchedulerOptions.Default);
+                CardStateTable.Replay(connection, tx, answers ??= StudyLogFile.ReadAll(connection, tx),
+                    options ?? SchedulerOptions.Default);
+            if (Migrations[v] == TallyTables.Create)
+                TallyTables.Replay(connection, tx, answers ??= StudyLogFile.ReadAll(connection, tx));
         }
         tx.Commit();
     }

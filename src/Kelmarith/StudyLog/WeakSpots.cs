@@ -15,16 +15,19 @@ public static class WeakSpots
 
     /// <summary>The weakest chapter codes, weakest first; ties go to fewer answers, then to stored order.</summary>
     public static List<string> WeakestChapters(IReadOnlyList<LoggedAnswer> answers, IReadOnlyList<StudyData> records,
+        IEnumerable<string> flashDomains) => WeakestChapters(StudySummary.Of(answers), records, flashDomains);
+
+    /// <summary>The weakest chapter codes by the chapters' tallies.</summary>
+    public static List<string> WeakestChapters(StudySummary summary, IReadOnlyList<StudyData> records,
         IEnumerable<string> flashDomains)
     {
         var chapters = flashDomains.SelectMany(d => StudyChapters.Questions(records, d)).Select(StudyChapters.Of)
             .Distinct(StringComparer.Ordinal).ToList();
-        var byChapter = answers.GroupBy(a => a.Chapter, StringComparer.Ordinal)
-            .ToDictionary(g => g.Key, g => (Count: g.Count(), Right: g.Count(a => a.Correct)), StringComparer.Ordinal);
         return chapters
             .Select((code, order) =>
             {
-                var (count, right) = byChapter.GetValueOrDefault(code);
+                var tally = summary.Chapters.GetValueOrDefault(code);
+                var (count, right) = (tally.Answers, tally.Right);
                 var accuracy = count < FewAnswers ? -1.0 : (double)right / count;
                 return (code, order, count, accuracy);
             })
@@ -34,15 +37,17 @@ public static class WeakSpots
 
     /// <summary>Up to <see cref="RunLength"/> questions of the weakest chapters, most wanted first.</summary>
     public static List<StudyData> Select(IReadOnlyList<LoggedAnswer> answers, IReadOnlyList<StudyData> records,
+        IEnumerable<string> flashDomains) => Select(StudySummary.Of(answers), records, flashDomains);
+
+    /// <summary>The run by the log's tallies.</summary>
+    public static List<StudyData> Select(StudySummary summary, IReadOnlyList<StudyData> records,
         IEnumerable<string> flashDomains)
     {
-        var weak = WeakestChapters(answers, records, flashDomains).ToHashSet(StringComparer.Ordinal);
+        var weak = WeakestChapters(summary, records, flashDomains).ToHashSet(StringComparer.Ordinal);
         var pool = flashDomains.SelectMany(d => StudyChapters.Questions(records, d))
             .Where(s => weak.Contains(StudyChapters.Of(s))).ToList();
-        var lastSeen = new Dictionary<string, DateTime>(StringComparer.Ordinal);
-        foreach (var a in answers)
-            if (!lastSeen.TryGetValue(a.Key, out var seen) || a.When > seen) lastSeen[a.Key] = a.When;
-        var missedOrder = MissedQuestions.Keys(answers);
+        var lastSeen = summary.Keys;
+        var missedOrder = summary.MissedKeys();
         var byKey = pool.GroupBy(s => s.sKey!, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
 
         var missed = missedOrder.Where(byKey.ContainsKey).Select(k => byKey[k]).ToList();
@@ -54,7 +59,7 @@ public static class WeakSpots
             if (i < unseen.Count) run.Add(unseen[i]);
         }
         var taken = run.Select(s => s.sKey!).ToHashSet(StringComparer.Ordinal);
-        run.AddRange(pool.Where(s => !taken.Contains(s.sKey!)).OrderBy(s => lastSeen[s.sKey!]));
+        run.AddRange(pool.Where(s => !taken.Contains(s.sKey!)).OrderBy(s => lastSeen[s.sKey!].LastAnswered));
         return run.DistinctBy(s => s.sKey, StringComparer.Ordinal).Take(RunLength).ToList();
     }
 }

@@ -78,11 +78,39 @@ public class SqliteStudyLogTests
             Assert.Equal(new LoggedAnswer("brv-004", "2.01", StudyMode.Quiz, false, new DateTime(2026, 1, 5, 8, 0, 0), 12.5, 0), old);
             log.Record(A("brv-005"));
         }
-        Assert.Equal("4", Scalar(file, "PRAGMA user_version"));
+        Assert.Equal("5", Scalar(file, "PRAGMA user_version"));
         Assert.Equal("0", Scalar(file, "SELECT count(*) FROM exams"));
         // The old answer replayed in the migration, the new one written with its state.
         Assert.Equal("2", Scalar(file, "SELECT count(*) FROM card_state"));
         Assert.Equal("77", Scalar(file, "SELECT run FROM answers WHERE question_key = 'brv-005'"));
+        // Its tallies replayed too: still missed, counted in its chapter and on its day.
+        using var reopened = new SqliteStudyLog(folder);
+        var summary = reopened.Summary();
+        Assert.Equal(["brv-004"], summary.MissedKeys());
+        Assert.Equal(1, summary.Chapters["2.01"].Answers);
+        Assert.Equal(1, summary.Days[new DateTime(2026, 1, 5)]);
+    }
+
+    [Fact]
+    public void The_tallies_survive_a_reopen_without_reading_an_answer()
+    {
+        using var folder = new TempFolder();
+        // k1: missed, then right on two days, so off the list; k2: missed, then right once, so still on it.
+        LoggedAnswer[] written =
+            [A("k1", false), A("k2", false, 1), A("k1", true, 2), A("k2", true, 3), A("k1", true, 1440)];
+        using (var log = new SqliteStudyLog(folder))
+            foreach (var a in written) log.Record(a);
+        using var again = new SqliteStudyLog(folder);
+        var s = again.Summary();
+        Assert.Equal(["k2"], s.MissedKeys());
+        Assert.Equal(When.AddMinutes(1440), s.Keys["k1"].LastAnswered);
+        var chapter = s.Chapters["1.02"];
+        Assert.Equal((5, 3), (chapter.Answers, chapter.Right));
+        // Newest first: right 1, right 0.9, right 0.81, wrong 0.729, wrong 0.6561.
+        Assert.Equal(4.0951, chapter.Weight, 12);
+        Assert.Equal(2.71, chapter.WeightRight, 12);
+        Assert.Equal([(When.Date, 4), (When.Date.AddDays(1), 1)],
+            s.Days.OrderBy(d => d.Key).Select(d => (d.Key, d.Value)));
     }
 
     [Fact]
@@ -136,9 +164,12 @@ public class SqliteStudyLogTests
             log.Record(A("nat-001"));
             log.Clear();
             Assert.Empty(log.Answers());
+            Assert.Empty(log.Summary().Chapters);
         }
         using var again = new SqliteStudyLog(folder);
         Assert.Empty(again.Answers());
+        Assert.Empty(again.Summary().Keys);
+        Assert.Empty(again.Summary().Days);
     }
 
     [Fact]
@@ -156,6 +187,8 @@ public class SqliteStudyLogTests
         }
         using var reader = new SqliteStudyLog(folder);
         Assert.Equal(80, reader.Answers().Count);
+        // Each writer counts into the stored tallies, not its own.
+        Assert.Equal(80, reader.Summary().Chapters["1.02"].Answers);
         Assert.Equal("ok", Scalar(Path.Combine(folder, SqliteStudyLog.FileName), "PRAGMA integrity_check"));
     }
 }
