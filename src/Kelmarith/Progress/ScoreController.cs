@@ -18,6 +18,8 @@ public sealed partial class ScoreController : Behaviour
     public Text? txtInfoText;
     public SceneObject? PanelSummary;
     public SceneObject? PanelChart;
+    /// <summary>The export row: on show with the history tab.</summary>
+    public SceneObject? PanelExport;
     public Button? btnSummary;
     public Button? btnChart;
     public Text? txtBtnSummary;
@@ -83,6 +85,7 @@ public sealed partial class ScoreController : Behaviour
     {
         PanelSummary?.SetActive(false);
         PanelChart?.SetActive(false);
+        PanelExport?.SetActive(panel == EnumPanel.CHART);
         if (btnSummary != null) btnSummary.Interactable = true;
         if (btnChart != null) btnChart.Interactable = true;
         if (panel == EnumPanel.CHART)

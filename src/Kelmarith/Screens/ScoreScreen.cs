@@ -10,6 +10,9 @@ public static class ScoreScreen
 {
     private const float Width = 456;
 
+    /// <summary>Room left under the summary list, inside the card.</summary>
+    public const float SummaryFoot = 12;
+
     public static void Build(Scene scene)
     {
         var body = PageScreens.Page(scene, EnumSceneName.Score, "Scores", out _);
@@ -21,12 +24,16 @@ public static class ScoreScreen
         float panelHeight = graphHeight + 2 + StudyCalendarView.Height;
         var chart = BuildChartPanel(body, sc, graphHeight, panelHeight);
         StudyCalendarView.Build(chart, graphHeight + 2);
-        BuildSummaryPanel(body, sc, panelHeight);
+        // The summary has no graph or export of its own, so its list runs down to the card's foot.
+        BuildSummaryPanel(body, sc, body.FixedHeight - 60 - SummaryFoot);
 
-        ScreenKit.TextButton(body, "BtnExport", 12, body.FixedHeight - 116, 200, 38, "Export CSV + PNG", sc.OnClickExport, size: 17);
-        ScreenKit.Label(body, "TxtExportNote", 222, body.FixedHeight - 116, Width - 234, 38, "history and graph files", 13,
+        // Export writes the history and the graph on show, so its row goes with the history tab.
+        var export = body.CreateChild("PanelExport").SetRect(0, body.FixedHeight - 116, Width, 110);
+        sc.PanelExport = export;
+        ScreenKit.TextButton(export, "BtnExport", 12, 0, 200, 38, "Export CSV + PNG", sc.OnClickExport, size: 17);
+        ScreenKit.Label(export, "TxtExportNote", 222, 0, Width - 234, 38, "history and graph files", 13,
             color: ScreenKit.Muted);
-        sc.txtExportResult = ScreenKit.Label(body, "TxtExportResult", 14, body.FixedHeight - 74, Width - 28, 68, "", 13,
+        sc.txtExportResult = ScreenKit.Label(export, "TxtExportResult", 14, 42, Width - 28, 68, "", 13,
             valign: VerticalAlign.Top, color: ScreenKit.Muted);
         sc.txtExportResult.MinFontSize = 9;
 

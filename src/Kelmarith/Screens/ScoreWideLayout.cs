@@ -21,7 +21,9 @@ public sealed class ScoreWideLayout : Behaviour
         if (body == null || summary == null) return;
         a.Place(title, 20, 16, canvas.X - 40, 44);
         a.Place(body, (canvas.X - bw) / 2, body.OffsetMin.Y, bw, body.FixedHeight);
-        a.Place(summary, PanelWidth + Gap, summary.OffsetMin.Y, bw - PanelWidth - Gap, summary.FixedHeight);
+        // The tabs step aside, so the summary takes the column from the card's top to its foot.
+        const float top = 10;
+        a.Place(summary, PanelWidth + Gap, top, bw - PanelWidth - Gap, body.FixedHeight - top - ScoreScreen.SummaryFoot);
     }
 
     public override void Update()
@@ -32,6 +34,7 @@ public sealed class ScoreWideLayout : Behaviour
             // Both on show; the controller hides one whenever a tab is pressed, so this holds every frame.
             if (summary is { ActiveSelf: false }) summary.SetActive(true);
             if (sc?.PanelChart is { ActiveSelf: false } chart) chart.SetActive(true);
+            if (sc?.PanelExport is { ActiveSelf: false } export) export.SetActive(true);
             chartTab?.SetActive(false);
             summaryTab?.SetActive(false);
         }

@@ -131,6 +131,35 @@ public sealed class ScoreScreenTests : IDisposable
     }
 
     [Fact]
+    public void SummaryRunsToTheCardsFoot_TheExportRowGoesWithTheHistory_WideShowsBothFullHeight()
+    {
+        var host = Start(null, ("3", "60:12/1/2026"), ("5", "75:12/2/2026"));
+        var body = host.Get("PanelChart").Parent!;
+        Assert.NotNull(host.Find("BtnExport"));
+
+        host.Click("BtnSummary");
+        var summary = host.Get("PanelSummary").WorldRect;
+        Assert.Equal(body.WorldRect.Bottom - 12, summary.Bottom);
+        Assert.Null(host.Find("BtnExport"));
+        Assert.Null(host.Find("TxtExportResult"));
+
+        host.Click("BtnChart");
+        Assert.True(host.Get("BtnExport").WorldRect.Y >= host.Get("PanelChart").WorldRect.Bottom);
+
+        host.Click("BtnSummary");
+        host.Resize(1280, 800);
+        host.Step(2);
+        summary = host.Get("PanelSummary").WorldRect;
+        Assert.Equal((body.WorldRect.Y + 10, body.WorldRect.Bottom - 12), (summary.Y, summary.Bottom));
+        Assert.True(host.Get("BtnExport").WorldRect.Right < summary.X);
+        host.Resize(480, 800);
+        host.Step(2);
+        // Back on a tall canvas the history tab comes back, and its export row with it.
+        Assert.Null(host.Find("PanelSummary"));
+        Assert.NotNull(host.Find("BtnExport"));
+    }
+
+    [Fact]
     public void SummaryListsEveryResult_HeadingsInAVisibleColour()
     {
         var host = Start(null, ("3", "60:12/1/2026|85:12/8/2026|70:12/15/2026"));

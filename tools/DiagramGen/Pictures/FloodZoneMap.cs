@@ -32,7 +32,10 @@ internal static partial class Diagrams
             for (int c = 0; c < 3; c++)
             {
                 f.Rect(cols[c], y0, cols[c + 1] - cols[c], y1 - y0, 3);
-                f.Label($"Lot {row * 3 + c + 1}", (cols[c] + cols[c + 1]) / 2, y0 + 26, bold: true);
+                int lot = row * 3 + c + 1;
+                // Lot 5's zone line crosses the middle of its top, so its name sits in the white part.
+                float lx = lot == 5 ? 535 : (cols[c] + cols[c + 1]) / 2;
+                f.Label($"Lot {lot}", lx, y0 + 26, bold: true);
             }
         }
         (float X, float Y)[] houses = [(200, 140), (460, 130), (700, 130), (285, 370), (390, 360), (700, 360)];

@@ -26,9 +26,9 @@ internal static partial class Diagrams
         float mx = x0 + 4 * cell, by = y0 + 3 * cell;
         f.Line(mx, y0 - 20, mx, y0 + rows * cell + 20, 6);
         f.Line(x0 - 20, by, x0 + cols * cell + 20, by, 6);
-        f.Label("Principal Meridian", mx, y0 - 38, bold: true);
-        f.Label("Base", x0 - 26, by - 18, align: SKTextAlign.Right, bold: true);
-        f.Label("Line", x0 - 26, by + 18, align: SKTextAlign.Right, bold: true);
+        f.Label("Principal Meridian", mx, y0 - 48, bold: true);
+        f.Label("Base", x0 - 36, by - 18, align: SKTextAlign.Right, bold: true);
+        f.Label("Line", x0 - 36, by + 18, align: SKTextAlign.Right, bold: true);
         f.NorthArrow(835, 135);
         f.Label("Each square is one township, 6 miles on a side.", f.Width / 2f, y0 + rows * cell + 50, 26);
     });
