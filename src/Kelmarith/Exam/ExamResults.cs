@@ -5,8 +5,13 @@ public sealed record PortionResult(int Right, int Total)
 {
     public bool Passed => Total > 0 && Right * 100 >= ExamFormat.PassPercent * Total;
 
-    /// <summary>Whole percent, rounded down, so a shown 70% is always a pass.</summary>
-    public int Percent => Total == 0 ? 0 : Right * 100 / Total;
+    /// <summary>
+    /// Whole percent, rounded as every score the app shows, except that a count below the pass mark never
+    /// shows the pass mark (69.5% of a large portion reads 69, not "70%, fail").
+    /// </summary>
+    public int Percent => Passed
+        ? Quiz.ResultBands.Rounded(Quiz.ResultBands.Percent(Right, Total))
+        : Math.Min(ExamFormat.PassPercent - 1, Quiz.ResultBands.Rounded(Quiz.ResultBands.Percent(Right, Total)));
 
     public string Line(string portion) => portion + ": " + Percent + "% (" + Right + " of " + Total + "), "
         + (Passed ? "pass" : "fail");

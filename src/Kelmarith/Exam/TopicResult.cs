@@ -3,7 +3,8 @@ namespace Kelmarith.Exam;
 /// <summary>One row of the results' table: a topic or section, its items and how many were right.</summary>
 public sealed record TopicResult(string Title, bool State, int Right, int Total)
 {
-    public int Percent => Total == 0 ? 0 : Right * 100 / Total;
+    /// <summary>Whole percent, rounded as every score the app shows.</summary>
+    public int Percent => Quiz.ResultBands.Rounded(Quiz.ResultBands.Percent(Right, Total));
 
     /// <summary>National topics in outline order, then Brevania sections by number, then the rest by title.</summary>
     public static List<TopicResult> Table(IEnumerable<ExamItem> items) =>

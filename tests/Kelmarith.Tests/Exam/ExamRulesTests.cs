@@ -13,7 +13,7 @@ public class ExamRulesTests
     [InlineData(30, 42, true, "National: 71% (30 of 42), pass")]
     [InlineData(29, 42, false, "National: 69% (29 of 42), fail")]
     [InlineData(21, 30, true, "National: 70% (21 of 30), pass")]
-    [InlineData(20, 30, false, "National: 66% (20 of 30), fail")]
+    [InlineData(20, 30, false, "National: 67% (20 of 30), fail")]
     // 69.5% is a fail: the rule is on the exact share, never on a rounded percent.
     [InlineData(139, 200, false, "National: 69% (139 of 200), fail")]
     [InlineData(0, 0, false, "National: 0% (0 of 0), fail")]
@@ -22,6 +22,17 @@ public class ExamRulesTests
         var r = new PortionResult(right, total);
         Assert.Equal(passed, r.Passed);
         Assert.Equal(line, r.Line("National"));
+    }
+
+    [Theory]
+    // As the badges round: to the nearest whole percent, a half to the even neighbour.
+    [InlineData(2, 3, 67)]
+    [InlineData(1, 8, 12)]
+    [InlineData(3, 8, 38)]
+    [InlineData(0, 4, 0)]
+    public void Topic_rows_round_as_every_shown_score(int right, int total, int percent)
+    {
+        Assert.Equal(percent, new TopicResult("Agency", false, right, total).Percent);
     }
 
     [Fact]
