@@ -31,15 +31,8 @@ internal static class ShapeShaders
         }
         """;
 
-    public const string Vertex330 = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-                in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        flat out float fragShape;
+    // Both vertex shaders pass the same values on; only the declarations differ between the GLSL versions.
+    private const string VertexMain = """
         void main()
         {
             fragTexCoord = vertexTexCoord;
@@ -49,6 +42,18 @@ internal static class ShapeShaders
             gl_Position.z = 0.0;
         }
         """;
+
+    public const string Vertex330 = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+                in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out float fragShape;
+
+        """ + VertexMain;
 
     public const string Fragment330 = """
         #version 330
@@ -74,15 +79,8 @@ internal static class ShapeShaders
         varying vec2 fragTexCoord;
         varying vec4 fragColor;
         varying float fragShape;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragShape = vertexPosition.z;
-            gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
-            gl_Position.z = 0.0;
-        }
-        """;
+
+        """ + VertexMain;
 
     public const string Fragment100 = """
         #version 100

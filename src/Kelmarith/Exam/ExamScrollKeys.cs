@@ -4,7 +4,7 @@ namespace Kelmarith.Exam;
 
 /// <summary>
 /// Up/Down, PageUp/PageDown, Home/End scroll a list that holds no buttons (the results' topic table, the item
-/// review), so it can be read by keyboard alone; Tab still moves the focus.
+/// review, the practice test's answer review), so it can be read by keyboard alone; Tab still moves the focus.
 /// </summary>
 public sealed class ExamScrollKeys : Behaviour
 {

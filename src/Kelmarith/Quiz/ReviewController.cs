@@ -64,23 +64,6 @@ public sealed class ReviewController : Behaviour
         if (list != null) list.ScrollOffset = 0;
     }
 
-    public override void Update()
-    {
-        if (list == null) return;
-        var input = Engine.Input;
-        // The arrows scroll here (the layer leaves them to us); a page is most of the view.
-        float page = Math.Max(list.WheelStep, list.ViewportHeight - list.WheelStep);
-        var steps = new[] { (Key.Up, -list.WheelStep), (Key.Down, list.WheelStep), (Key.PageUp, -page), (Key.PageDown, page) };
-        foreach (var (key, step) in steps)
-        {
-            if (!input.GetKeyDown(key)) continue;
-            input.Consume(key);
-            list.ScrollOffset += step;
-        }
-        if (input.GetKeyDown(Key.Home)) list.ScrollOffset = 0;
-        if (input.GetKeyDown(Key.End)) list.ScrollOffset = list.MaxOffset;
-    }
-
     private void Fill(List<ReviewItem> items)
     {
         foreach (var (_, row) in rows) Engine.Scene.Destroy(row);

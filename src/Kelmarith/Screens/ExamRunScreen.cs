@@ -44,9 +44,9 @@ public static class ExamRunScreen
 
         var textPanel = Card(root, "PanelQuestion");
         ec.goTextPanel = textPanel;
-        var textStack = Stack(textPanel, "ViewQuestion", 0, CardW, CardH);
-        ec.txtQuestion = QuestionLabel(textStack, "QuestionText", 20);
-        ec.btnAnswers = AnswerButtons(textStack, "BtnAns", ec);
+        var textStack = AnswerStack.Stack(textPanel, "ViewQuestion", 0, 0, CardW, CardH);
+        ec.txtQuestion = AnswerStack.QuestionLabel(textStack, "QuestionText", 20);
+        ec.btnAnswers = AnswerStack.AnswerButtons(textStack, "BtnAns", CardW, (i, _) => ec.OnClickAnswer(i));
 
         var imagePanel = Card(root, "PanelImage");
         ec.goImagePanel = imagePanel;
@@ -54,9 +54,9 @@ public static class ExamRunScreen
         frame.AddComponent(new Image { Color = Themes.Current.DiagramCard, CornerRadius = 10, RaycastTarget = false });
         ec.imgDiagram = frame.CreateChild("ImgDiagram").Stretch(6, 6, 6, 6)
             .AddComponent(new Image { PreserveAspect = true, RaycastTarget = false, HideWithoutSprite = true });
-        var imageStack = Stack(imagePanel, "ViewImageQuestion", DiagramH + 12, CardW, CardH - DiagramH - 12);
-        ec.txtImageQuestion = QuestionLabel(imageStack, "ImageQuestionText", 19);
-        ec.btnImageAnswers = AnswerButtons(imageStack, "BtnIAns", ec);
+        var imageStack = AnswerStack.Stack(imagePanel, "ViewImageQuestion", 0, DiagramH + 12, CardW, CardH - DiagramH - 12);
+        ec.txtImageQuestion = AnswerStack.QuestionLabel(imageStack, "ImageQuestionText", 19);
+        ec.btnImageAnswers = AnswerStack.AnswerButtons(imageStack, "BtnIAns", CardW, (i, _) => ec.OnClickAnswer(i));
         imagePanel.SetActive(false);
 
         var bar = root.CreateChild("Bar").SetRect(0, BarLayout.Top, 480, BarLayout.Height);
@@ -92,66 +92,5 @@ public static class ExamRunScreen
         img.OutlineColor = ScreenKit.Outline;
         img.OutlineWidth = 1;
         return panel;
-    }
-
-    private static SceneObject Stack(SceneObject panel, string name, float y, float w, float h)
-    {
-        var view = panel.CreateChild(name).SetRect(0, y, w, h);
-        view.AddComponent(new Image { Color = Color.Clear });
-        var sv = view.AddComponent(new ScrollView
-        {
-            Spacing = 8, PaddingLeft = 14, PaddingRight = 14, PaddingTop = 12,
-            PaddingBottom = 14
-        });
-        var content = view.CreateChild("Content");
-        sv.Content = content;
-        return content;
-    }
-
-    private static Text QuestionLabel(SceneObject stack, string name, float size) =>
-        stack.CreateChild(name).AddComponent(new Text
-        {
-            FontSize = size, Style = FontStyle.Bold, AutoHeight = true, VerticalAlignment = VerticalAlign.Top,
-            Color = sPrimaryFontColor, LineSpacing = 1.1f,
-        });
-
-    private static Button[] AnswerButtons(SceneObject stack, string prefix, ExamController ec)
-    {
-        var buttons = new Button[4];
-        const float width = CardW - 28, captionLeft = 16, captionRight = 16;
-        for (int i = 0; i < 4; i++)
-        {
-            int position = i;
-            var o = stack.CreateChild(prefix + (i + 1));
-            o.StackHeight = 52;
-            o.AddComponent(new Image { Color = sPrimaryFontColor, CornerRadius = 12 });
-            var face = o.CreateChild("Face").Stretch(2, 2, 2, 2).AddComponent(new Image
-            {
-                Color = AnswerButtonView.FaceOpen, CornerRadius = 10, RaycastTarget = false,
-            });
-            var theme = Themes.Current;
-            var b = o.AddComponent(new Button
-            {
-                TargetGraphic = face, HighlightedTint = theme.HoverTint,
-                PressedTint = theme.PressedTint
-            });
-            b.OnClick.AddListener(() => ec.OnClickAnswer(position));
-            var caption = o.CreateChild("Label").Stretch(captionLeft, 4, captionRight, 4).AddComponent(new Text
-            {
-                FontSize = 18, Color = sPrimaryFontColor, VerticalAlignment = VerticalAlign.Middle, Wrap = true,
-            });
-            var marker = o.CreateChild("Img" + prefix + (i + 1));
-            marker.AnchorMin = marker.AnchorMax = new Vector2(1, 0.5f);
-            marker.OffsetMin = new Vector2(-46, -17); marker.OffsetMax = new Vector2(-12, 17);
-            var markImage = marker.AddComponent(new Image { RaycastTarget = false, HideWithoutSprite = true });
-            marker.SetActive(false);
-            o.AddComponent(new AnswerButtonView
-            {
-                caption = caption, face = face, marker = markImage,
-                fCaptionWidth = width - captionLeft - captionRight, fMinHeight = 52,
-            });
-            buttons[i] = b;
-        }
-        return buttons;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Kelmarith.Engine;
 using Kelmarith.Menus;
@@ -17,7 +18,6 @@ public static class QuestionScreens
 {
     private const float CardX = 12, CardY = 100, CardW = 456, CardH = BarLayout.Top - CardY - 8;
     private const float DiagramW = 440, DiagramH = 240;
-    private const float StackPadX = 14, CaptionLeft = 16, CaptionRight = 16;
     private static Color Outline => ScreenKit.Outline;
     private static ThemePalette Theme => Themes.Current;
 
@@ -53,10 +53,11 @@ public static class QuestionScreens
         Outlined(textPanel);
         qc.QuestionType = textPanel;
         colors.imgQuestionBkgrd = textPanel.GetComponent<Image>();
-        var textStack = Stack(textPanel, "ViewQuestion", 0, 0, CardW, CardH);
-        qc.sQuestion = QuestionLabel(textStack, "QuestionText", 20);
+        var textStack = AnswerStack.Stack(textPanel, "ViewQuestion", 0, 0, CardW, CardH);
+        qc.sQuestion = AnswerStack.QuestionLabel(textStack, "QuestionText", 20);
         colors.txtNormQuestion = qc.sQuestion;
-        var textButtons = AnswerButtons(textStack, "BtnAns", "", abc, CardW);
+        var textButtons = AnswerStack.AnswerButtons(textStack, "BtnAns", CardW,
+            (i, b) => abc.MasterButtonClickController((i + 1).ToString(CultureInfo.InvariantCulture), b));
         (abc.btnAns1, abc.btnAns2, abc.btnAns3, abc.btnAns4) = (textButtons[0], textButtons[1], textButtons[2], textButtons[3]);
         abc.txtExplanation = ExplanationLabel(textStack);
         abc.btnRead = ReadButton(scene, textStack, "BtnRead", abc);
@@ -68,10 +69,11 @@ public static class QuestionScreens
         qc.ImgType = imagePanel;
         colors.imgImageBkgrd = imagePanel.GetComponent<Image>();
         float stackTop = DiagramH + 12;
-        var imageStack = Stack(imagePanel, "ViewImageQuestion", 0, stackTop, CardW, CardH - stackTop);
-        qc.sImageQuestion = QuestionLabel(imageStack, "ImageQuestionText", 19);
+        var imageStack = AnswerStack.Stack(imagePanel, "ViewImageQuestion", 0, stackTop, CardW, CardH - stackTop);
+        qc.sImageQuestion = AnswerStack.QuestionLabel(imageStack, "ImageQuestionText", 19);
         colors.txtImgQuestion = qc.sImageQuestion;
-        var imageButtons = AnswerButtons(imageStack, "BtnIAns", "I", abc, CardW);
+        var imageButtons = AnswerStack.AnswerButtons(imageStack, "BtnIAns", CardW,
+            (i, b) => abc.MasterButtonClickController("I" + (i + 1).ToString(CultureInfo.InvariantCulture), b));
         (abc.btnIAns1, abc.btnIAns2, abc.btnIAns3, abc.btnIAns4) = (imageButtons[0], imageButtons[1], imageButtons[2], imageButtons[3]);
         abc.txtIExplanation = ExplanationLabel(imageStack);
         abc.btnIRead = ReadButton(scene, imageStack, "BtnIRead", abc);
@@ -118,7 +120,8 @@ public static class QuestionScreens
             questionNumber = root.FindChild("TxtQuestionNumber"), marker = root.FindChild("ImgAnswerMarker"),
             ibc = ibc, tallEnlargeLimit = ibc.vEnlargeLimit,
             tallTranslation = anim?.States["EnlargeImage"].Translation ?? Vector2.Zero,
-            cardY = CardY, cardH = CardH, top = BarLayout.Top, captionInset = 2 * StackPadX + CaptionLeft + CaptionRight,
+            cardY = CardY, cardH = CardH, top = BarLayout.Top,
+            captionInset = 2 * AnswerStack.PadX + AnswerStack.CaptionLeft + AnswerStack.CaptionRight,
         });
         var arrangement = WideArrangement.Of(root);
         arrangement.wide = layout.Wide;
@@ -153,23 +156,6 @@ public static class QuestionScreens
         img.OutlineWidth = 1;
     }
 
-    private static SceneObject Stack(SceneObject panel, string name, float x, float y, float w, float h)
-    {
-        var view = panel.CreateChild(name).SetRect(x, y, w, h);
-        view.AddComponent(new Image { Color = Color.Clear });
-        var sv = view.AddComponent(new ScrollView { Spacing = 8, PaddingLeft = StackPadX, PaddingRight = StackPadX, PaddingTop = 12, PaddingBottom = 14 });
-        var content = view.CreateChild("Content");
-        sv.Content = content;
-        return content;
-    }
-
-    private static Text QuestionLabel(SceneObject stack, string name, float size) =>
-        stack.CreateChild(name).AddComponent(new Text
-        {
-            FontSize = size, Style = FontStyle.Bold, AutoHeight = true, VerticalAlignment = VerticalAlign.Top,
-            Color = sPrimaryFontColor, LineSpacing = 1.1f,
-        });
-
     /// <summary>Why the key is right, under the answers in the same scrolling stack, so it never covers them.</summary>
     private static Text ExplanationLabel(SceneObject stack)
     {
@@ -198,49 +184,6 @@ public static class QuestionScreens
         });
         o.SetActive(false);
         return b;
-    }
-
-    /// <summary>Four answer buttons: a primary-coloured frame around a light face, the caption, and the mark at the right.</summary>
-    private static Button[] AnswerButtons(SceneObject stack, string prefix, string argPrefix, AnswerBtnController abc, float cardWidth)
-    {
-        var buttons = new Button[4];
-        float width = cardWidth - 2 * StackPadX;
-        for (int i = 0; i < 4; i++)
-        {
-            string name = prefix + (i + 1), arg = argPrefix + (i + 1);
-            var o = stack.CreateChild(name);
-            o.StackHeight = 52;
-            o.AddComponent(new Image { Color = sPrimaryFontColor, CornerRadius = 12 });
-            var face = o.CreateChild("Face").Stretch(2, 2, 2, 2).AddComponent(new Image
-            {
-                Color = AnswerButtonView.FaceOpen, CornerRadius = 10, RaycastTarget = false,
-            });
-            var b = o.AddComponent(new Button
-            {
-                TargetGraphic = face,
-                HighlightedTint = Theme.HoverTint,
-                PressedTint = Theme.PressedTint,
-                // Locked answers stay opaque and readable: their marks tell the story.
-                DisabledTint = Theme.DisabledTint,
-            });
-            b.OnClick.AddListener(() => abc.MasterButtonClickController(arg, b));
-            var caption = o.CreateChild("Label").Stretch(CaptionLeft, 4, CaptionRight, 4).AddComponent(new Text
-            {
-                FontSize = 18, Color = sPrimaryFontColor, VerticalAlignment = VerticalAlign.Middle, Wrap = true,
-            });
-            var marker = o.CreateChild("Img" + name);
-            marker.AnchorMin = new Vector2(1, 0.5f); marker.AnchorMax = new Vector2(1, 0.5f);
-            marker.OffsetMin = new Vector2(-46, -17); marker.OffsetMax = new Vector2(-12, 17);
-            var markImage = marker.AddComponent(new Image { RaycastTarget = false, HideWithoutSprite = true });
-            marker.SetActive(false);
-            o.AddComponent(new AnswerButtonView
-            {
-                caption = caption, face = face, marker = markImage, fCaptionWidth = width - CaptionLeft - CaptionRight, fMinHeight = 52,
-                fCaptionLeft = CaptionLeft, fCaptionRight = CaptionRight,
-            });
-            buttons[i] = b;
-        }
-        return buttons;
     }
 
     /// <summary>The diagram in a white frame that grows over the card when enlarged; tapping it or the magnifier toggles.</summary>

@@ -1,4 +1,5 @@
 using Kelmarith.Engine;
+using Kelmarith.Exam;
 using Kelmarith.Quiz;
 using Kelmarith.Theme;
 using static Kelmarith.Core.GlobalController;
@@ -41,6 +42,7 @@ public static class ReviewPanel
         });
         sv.Content = view.CreateChild("Content");
         review.list = sv;
+        layer.AddComponent(new ExamScrollKeys { list = sv });
         review.txtEmpty = ScreenKit.Label(card, "TxtReviewEmpty", Pad, ListY + 20, CardW - 2 * Pad, 40, "", 18, TextAlign.Center,
             color: ScreenKit.Muted);
         review.txtEmpty.GameObject.SetActive(false);

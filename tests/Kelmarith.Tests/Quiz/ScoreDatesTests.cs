@@ -2,6 +2,7 @@ using System.Globalization;
 using Kelmarith.Core;
 using Kelmarith.Engine;
 using Kelmarith.Storage;
+using Kelmarith.Tests.Fixtures;
 using ReadWriteData;
 
 namespace Kelmarith.Tests.Quiz;
@@ -10,21 +11,8 @@ namespace Kelmarith.Tests.Quiz;
 [Collection("GlobalState")]
 public class ScoreDatesTests
 {
-    public static TheoryData<string> Cultures => new() { "en-US", "en-GB", "de-DE", "hu-HU", "sk-SK", "ko-KR", "fa-IR" };
-
     private static readonly DateTime Day1 = new(2026, 12, 21, 9, 0, 0);
     private static readonly DateTime Day2 = new(2026, 12, 22, 20, 30, 0);
-
-    private static void In(string culture, Action body)
-    {
-        var saved = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-            body();
-        }
-        finally { CultureInfo.CurrentCulture = saved; }
-    }
 
     /// <summary>Takes the two-question test on the day, right then the given answer, and records it.</summary>
     private static HeadlessHost TakeTest(string folder, DateTime now, bool second)
@@ -51,8 +39,8 @@ public class ScoreDatesTests
     private static string NewFolder() => Directory.CreateTempSubdirectory("kelmarith-dates-").FullName;
 
     [Theory]
-    [MemberData(nameof(Cultures))]
-    public void TwoTestsOnTwoDaysKeepTwoEntriesThatReadBackAsTheirDays(string culture) => In(culture, () =>
+    [MemberData(nameof(InCulture.Cultures), MemberType = typeof(InCulture))]
+    public void TwoTestsOnTwoDaysKeepTwoEntriesThatReadBackAsTheirDays(string culture) => InCulture.Run(culture, () =>
     {
         var folder = NewFolder();
         TakeTest(folder, Day1, second: true).Dispose();
@@ -69,8 +57,8 @@ public class ScoreDatesTests
     });
 
     [Theory]
-    [MemberData(nameof(Cultures))]
-    public void AFileWrittenInTheOldFormKeepsItsHistoryAndItsDay(string culture) => In(culture, () =>
+    [MemberData(nameof(InCulture.Cultures), MemberType = typeof(InCulture))]
+    public void AFileWrittenInTheOldFormKeepsItsHistoryAndItsDay(string culture) => InCulture.Run(culture, () =>
     {
         var folder = NewFolder();
         var first = TakeTest(folder, Day1, second: true);
@@ -88,8 +76,8 @@ public class ScoreDatesTests
     });
 
     [Theory]
-    [MemberData(nameof(Cultures))]
-    public void TheSummaryShowsAReviewDateWrittenInTheOldFormAsItsDay(string culture) => In(culture, () =>
+    [MemberData(nameof(InCulture.Cultures), MemberType = typeof(InCulture))]
+    public void TheSummaryShowsAReviewDateWrittenInTheOldFormAsItsDay(string culture) => InCulture.Run(culture, () =>
     {
         using var host = Kelmarith.Tests.Core.AppFixture.Start();
         var chapter = GlobalController.gameDataSet.gameDataList.First(g => g.sDomain == "1" && g.sSubdomain == "01");

@@ -1,25 +1,13 @@
 using System.Globalization;
 using Kelmarith.Storage;
+using Kelmarith.Tests.Fixtures;
 
 namespace Kelmarith.Tests.Storage;
 
 /// <summary>Stored dates in every locale: one written form, older forms still read, fragments refused.</summary>
 public class StoredDateTests
 {
-    public static TheoryData<string> Cultures => new() { "en-US", "en-GB", "de-DE", "hu-HU", "sk-SK", "ko-KR", "fa-IR" };
-
     private static readonly DateTime Day = new(2026, 12, 22);
-
-    private static void In(string culture, Action body)
-    {
-        var saved = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-            body();
-        }
-        finally { CultureInfo.CurrentCulture = saved; }
-    }
 
     private static DateTime Read(string text)
     {
@@ -28,8 +16,8 @@ public class StoredDateTests
     }
 
     [Theory]
-    [MemberData(nameof(Cultures))]
-    public void TheWrittenFormIsFixedAndEveryOlderFormReadsBackAsTheSameDay(string culture) => In(culture, () =>
+    [MemberData(nameof(InCulture.Cultures), MemberType = typeof(InCulture))]
+    public void TheWrittenFormIsFixedAndEveryOlderFormReadsBackAsTheSameDay(string culture) => InCulture.Run(culture, () =>
     {
         Assert.Equal("2026-12-22", StoredDate.Format(Day.AddHours(15)));
         Assert.Equal(Day, Read("2026-12-22"));
@@ -44,8 +32,8 @@ public class StoredDateTests
     });
 
     [Theory]
-    [MemberData(nameof(Cultures))]
-    public void HistoryKeepsOneEntryPerCalendarDayWhateverFormTheOldEntryHas(string culture) => In(culture, () =>
+    [MemberData(nameof(InCulture.Cultures), MemberType = typeof(InCulture))]
+    public void HistoryKeepsOneEntryPerCalendarDayWhateverFormTheOldEntryHas(string culture) => InCulture.Run(culture, () =>
     {
         var yesterday = Day.AddDays(-1);
         var old = "70:" + yesterday.ToString("d", CultureInfo.CurrentCulture) + "|80:" + Day.ToString("d", CultureInfo.CurrentCulture);
@@ -55,8 +43,8 @@ public class StoredDateTests
     });
 
     [Theory]
-    [MemberData(nameof(Cultures))]
-    public void AnEntryDatedWithItsTimeOfDayIsThatDayToTheWriterAndTheReaderAlike(string culture) => In(culture, () =>
+    [MemberData(nameof(InCulture.Cultures), MemberType = typeof(InCulture))]
+    public void AnEntryDatedWithItsTimeOfDayIsThatDayToTheWriterAndTheReaderAlike(string culture) => InCulture.Run(culture, () =>
     {
         // The locale's date and time holds colons of its own: the date is everything after the score's colon.
         var dated = Day.AddHours(15).AddMinutes(30).ToString("G", CultureInfo.CurrentCulture);

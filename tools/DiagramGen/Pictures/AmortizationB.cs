@@ -6,12 +6,9 @@ internal static partial class Diagrams
     // principal repaid 2,062.48; payment 4 interest 711.75.
     public static readonly Diagram AmortizationB = new("ImgAmortizationB", 880, 560, f =>
     {
-        f.Title("Loan: $180,000 at 4.8% per year for 15 years", 30);
-        f.Label("Monthly payment: $1,404.75", f.Width / 2f, 76);
-        f.Label("Monthly interest: 0.4% of the balance", f.Width / 2f, 114);
-        f.Table(20, 150, [150, 160, 160, 160, 210], 56,
+        LoanSchedule(f, "Loan: $180,000 at 4.8% per year for 15 years", "Monthly payment: $1,404.75",
+            "Monthly interest: 0.4% of the balance",
         [
-            ["Month", "Payment", "Interest", "Principal", "Balance"],
             ["^Start", "", "", "", ">180,000.00"],
             ["^1", ">1,404.75", ">720.00", ">684.75", ">179,315.25"],
             ["^2", ">1,404.75", ">717.26", ">687.49", ">178,627.76"],

@@ -6,13 +6,7 @@ internal static partial class Diagrams
     public static readonly Diagram ClosingStatementB = new("ImgClosingStatementB", 880, 705, f =>
     {
         f.Title("Closing statement - 14 Aspen Way (dollars)", 30);
-        float[] cols = [330, 128, 128, 128, 128];
-        const float x = 19, y = 66, rowH = 44;
-        f.Rect(x + cols[0], y, 2 * cols[1], rowH, 2, Figure.Tint);
-        f.Rect(x + cols[0] + 2 * cols[1], y, 2 * cols[3], rowH, 2, Figure.Tint);
-        f.Label("BUYER", x + cols[0] + cols[1], y + rowH / 2, 26, bold: true);
-        f.Label("SELLER", x + cols[0] + 3 * cols[1], y + rowH / 2, 26, bold: true);
-        f.Table(x, y + rowH, cols, rowH,
+        SettlementTable(f, 66, 44,
         [
             ["Item", "Debit", "Credit", "Debit", "Credit"],
             ["Purchase price", ">285,000", "", "", ">285,000"],
@@ -26,7 +20,7 @@ internal static partial class Diagrams
             ["Owner's title policy", "", "", ">1,180", ""],
             ["Buyer's loan costs", ">4,120", "", "", ""],
             ["Recording fees", ">125", "", "", ""],
-        ], size: 26);
+        ]);
         f.Label("Totals and balance lines are not shown.", f.Width / 2f, 672, 26);
     });
 }

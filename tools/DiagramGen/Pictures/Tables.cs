@@ -8,13 +8,7 @@ internal static partial class Diagrams
     public static readonly Diagram ClosingStatement = new("ImgClosingStatement", 880, 570, f =>
     {
         f.Title("Closing statement excerpt (dollars)", 30);
-        float[] cols = [330, 128, 128, 128, 128];
-        const float x = 19, y = 70, rowH = 46;
-        f.Rect(x + cols[0], y, 2 * cols[1], rowH, 2, Figure.Tint);
-        f.Rect(x + cols[0] + 2 * cols[1], y, 2 * cols[3], rowH, 2, Figure.Tint);
-        f.Label("BUYER", x + cols[0] + cols[1], y + rowH / 2, 26, bold: true);
-        f.Label("SELLER", x + cols[0] + 3 * cols[1], y + rowH / 2, 26, bold: true);
-        f.Table(x, y + rowH, cols, rowH,
+        SettlementTable(f, 70, 46,
         [
             ["Item", "Debit", "Credit", "Debit", "Credit"],
             ["Purchase price", ">320,000", "", "", ">320,000"],
@@ -25,18 +19,15 @@ internal static partial class Diagrams
             ["Tax proration", "", ">1,450", ">1,450", ""],
             ["Buyer loan fees", ">3,850", "", "", ""],
             ["Deed preparation", "", "", ">350", ""],
-        ], size: 26);
+        ]);
     });
 
     // Payment 3: interest 998.00, principal 201.10, balance 199,399.70.
     public static readonly Diagram Amortization = new("ImgAmortization", 880, 500, f =>
     {
-        f.Title("Loan: $200,000 at 6% per year for 30 years", 30);
-        f.Label("Monthly payment: $1,199.10", f.Width / 2f, 76);
-        f.Label("Monthly interest: 0.5% of the balance", f.Width / 2f, 114);
-        f.Table(20, 150, [150, 160, 160, 160, 210], 56,
+        LoanSchedule(f, "Loan: $200,000 at 6% per year for 30 years", "Monthly payment: $1,199.10",
+            "Monthly interest: 0.5% of the balance",
         [
-            ["Month", "Payment", "Interest", "Principal", "Balance"],
             ["^Start", "", "", "", ">200,000.00"],
             ["^1", ">1,199.10", ">1,000.00", ">199.10", ">199,800.90"],
             ["^2", ">1,199.10", ">999.00", ">200.10", ">199,600.80"],
@@ -118,6 +109,28 @@ internal static partial class Diagrams
         }
         f.Label("Diagram not available", 440, 390, 36, bold: true, color: Figure.Grey);
     });
+
+    /// <summary>A closing statement's table: the tinted BUYER and SELLER heads over debit and credit columns.</summary>
+    private static void SettlementTable(Figure f, float y, float rowH, string[][] rows)
+    {
+        float[] cols = [330, 128, 128, 128, 128];
+        const float x = 19;
+        f.Rect(x + cols[0], y, 2 * cols[1], rowH, 2, Figure.Tint);
+        f.Rect(x + cols[0] + 2 * cols[1], y, 2 * cols[3], rowH, 2, Figure.Tint);
+        f.Label("BUYER", x + cols[0] + cols[1], y + rowH / 2, 26, bold: true);
+        f.Label("SELLER", x + cols[0] + 3 * cols[1], y + rowH / 2, 26, bold: true);
+        f.Table(x, y + rowH, cols, rowH, rows, size: 26);
+    }
+
+    /// <summary>A loan's terms over its payment table, month by month.</summary>
+    private static void LoanSchedule(Figure f, string title, string payment, string interest, string[][] months)
+    {
+        f.Title(title, 30);
+        f.Label(payment, f.Width / 2f, 76);
+        f.Label(interest, f.Width / 2f, 114);
+        f.Table(20, 150, [150, 160, 160, 160, 210], 56,
+            [["Month", "Payment", "Interest", "Principal", "Balance"], .. months]);
+    }
 
     private static SKPath Mountain()
     {
