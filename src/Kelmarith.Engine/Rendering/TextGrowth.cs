@@ -56,7 +56,8 @@ internal sealed class TextGrowth
         // A backdrop built at the same rectangle as a sibling (a strip behind a panel) grows with it.
         for (int i = 0; i < flow.Count; i++)
             for (int j = 0; j < flow.Count; j++)
-                if (flow[i].Top == flow[j].Top && flow[i].Bottom == flow[j].Bottom && flow[j].G > flow[i].G)
+                if (flow[j].G > flow[i].G && flow[i].Top == flow[j].Top && flow[i].Bottom == flow[j].Bottom
+                    && flow[i].C.OffsetMin.X == flow[j].C.OffsetMin.X && flow[i].C.OffsetMax.X == flow[j].C.OffsetMax.X)
                     flow[i] = flow[i] with { G = flow[j].G };
         var shifts = new float[flow.Count];
         float designedEnd = float.MinValue, end = float.MinValue, all = 0;

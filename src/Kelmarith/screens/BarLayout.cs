@@ -46,7 +46,8 @@ public static class BarLayout
         var count = bar.CreateChild("QuestionCount").SetRect(170, 14, 140, 56);
         mc.questionCountLabel = count.AddComponent(new Text
         {
-            FontSize = 22, Style = FontStyle.Bold, Alignment = TextAlign.Center, BestFit = true, Wrap = false,
+            // A big figure in the bar's middle: larger text takes what fits there, never less than designed.
+            FontSize = 22, Style = FontStyle.Bold, Alignment = TextAlign.Center, BestFit = true, Wrap = false, Decorative = true,
             Color = GlobalController.sPrimaryFontColor,
         });
 

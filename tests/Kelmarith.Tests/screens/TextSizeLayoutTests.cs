@@ -10,7 +10,13 @@ namespace Kelmarith.Tests.Layout;
 [Collection(GlobalStateCollection.Name)]
 public sealed class TextSizeLayoutTests : IDisposable
 {
-    public void Dispose() => AppFixture.Reset();
+    private readonly List<TempFolder> folders = [];
+
+    public void Dispose()
+    {
+        AppFixture.Reset();
+        foreach (var f in folders) f.Dispose();
+    }
 
     private const string LongQuestion =
         "A buyer signs a purchase agreement for a home with a detached garage and later learns that the seller " +
@@ -21,7 +27,7 @@ public sealed class TextSizeLayoutTests : IDisposable
     [
         "MainScene2", "DomainScene", "InfoScene", "LawScene", "ScoreScene", "ScoreScene:chart", "SettingsScene",
         "QuizScene", "QuizScene:image", "QuizScene:judged", "QuizScene:results", "QuizScene:review", "FlashScene", "FlashScene:image", "FlashScene:end",
-        "ExamScene", "ExamRunScene", "ExamResultsScene", "MainScene2:rate", "SettingsScene:confirm",
+        "ExamScene", "ExamRunScene", "ExamResultsScene", "MainScene2:rate", "MainScene2:notice", "SettingsScene:confirm",
     ];
 
     public static TheoryData<string, int, int> Screens()
@@ -35,12 +41,12 @@ public sealed class TextSizeLayoutTests : IDisposable
 
     /// <summary>
     /// The labels that may take less than the chosen size, and why: five bar captions share a 480-wide bar (the
-    /// longest word sets their size), the key hint sits in its corner and the countdown in the slot before Next.
-    /// They still never go below 100%.
+    /// longest word sets their size), the key hint sits in its corner, the question counter ("1 of 508") and the
+    /// countdown in the slots between Back and Next. They still never go below 100%.
     /// </summary>
     private static readonly string[] Decorative = ["Bar/BtnExit/Caption", "Bar/BtnInfo/Caption", "Bar/BtnRate/Caption",
         "Bar/BtnSettings/Caption", "Bar/BtnScore/Caption", "Bar/BtnPrev/Caption", "Bar/BtnNext/Caption", "Bar/TxtKeysHint",
-        "Bar/PanelCountdown/TxtCountdown"];
+        "Bar/PanelCountdown/TxtCountdown", "Bar/QuestionCount"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -76,7 +82,8 @@ public sealed class TextSizeLayoutTests : IDisposable
             var label = t.Object.GetComponent<Text>()!;
             bool excused = Decorative.Any(d => t.Object.Path.EndsWith(d, StringComparison.Ordinal));
             Assert.True(label.Decorative == excused, $"{t.Object.Path}: decorative {label.Decorative}, listed {excused}");
-            float least = excused ? label.FontSize : 1.75f * label.FontSize;
+            // A word wider than the line (a file name in a notice) may take the size it fits at, not below 100%.
+            float least = excused || WordTooWide(host, label, t.Box) ? label.FontSize : 1.75f * label.FontSize;
             if (t.Size < least - 0.01f) small.Add($"{t.Object.Path} '{Short(t)}' {t.Size} of {label.FontSize}");
         }
         Assert.True(small.Count == 0, "smaller than chosen: " + string.Join("; ", small));
@@ -129,6 +136,9 @@ public sealed class TextSizeLayoutTests : IDisposable
         Assert.Equal(scale, host.Engine.TextScale);
     }
 
+    private static bool WordTooWide(HeadlessHost host, Text label, Rect box) =>
+        label.Value.Split(' ', '\n').Any(w => host.Engine.Services.TextMeasurer.MeasureWidth(w, label.DrawnSize, label.Style) > box.W);
+
     private static Rect Visible(DrawnText t) => t.Clip is { } c ? t.Ink.Intersect(c) : t.Ink;
 
     private static string Short(DrawnText t)
@@ -137,7 +147,7 @@ public sealed class TextSizeLayoutTests : IDisposable
         return s.Length > 30 ? s[..30] : s;
     }
 
-    private static HeadlessHost Open(string screen)
+    private HeadlessHost Open(string screen)
     {
         var (scene, step) = screen.IndexOf(':') is var at and > 0 ? (screen[..at], screen[(at + 1)..]) : (screen, "");
         if (scene is "QuizScene" or "FlashScene") return OpenQuestions(scene, step);
@@ -149,12 +159,22 @@ public sealed class TextSizeLayoutTests : IDisposable
             store.SetInt("SHOW_RATE_BOX", 0);
             store.SetInt("RATE_US_COUNTER", 9);
         }
-        var host = AppFixture.Start(step == "rate" ? ContentXml.Small() : null, settings: store, before: h =>
+        string? folder = null;
+        if (step == "notice")
+        {
+            // A score file that does not read: start-up says so on a notice over the menu.
+            var temp = new TempFolder();
+            folders.Add(temp);
+            folder = temp.Path;
+            File.WriteAllText(Path.Combine(folder, GlobalController.GameDataFileName), "garbage");
+        }
+        var host = AppFixture.Start(step == "rate" ? ContentXml.Small() : null, folder, settings: store, before: h =>
         {
             h.Platform.Kind = PlatformKind.Android;
             h.Platform.ApplicationIdentifier = "com.kelmarith.study";
         });
         if (step == "rate") { host.Advance(11); Assert.NotNull(host.Find("RateUsPanel")); }
+        if (step == "notice") Assert.NotNull(host.Find("PanelNotice"));
         if (scene != "MainScene2")
         {
             if (scene == "DomainScene") GlobalController.sDomainSelected = "1";
