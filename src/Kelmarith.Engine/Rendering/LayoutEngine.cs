@@ -78,7 +78,10 @@ internal static class LayoutEngine
         r = new Rect(r.X, r.Y + room.Shift, r.W, Math.Max(0, r.H + room.Grow));
         // A centred panel that grew moves up to stay on the canvas, as a short canvas lifts it.
         if (fit == ShortFit.Lift && room.Grow > 0)
-            r = r with { Y = r.Y - Math.Clamp(r.Bottom - (parent.Bottom - LiftMargin), 0, Math.Max(0, r.Y - parent.Y - LiftMargin)) };
+        {
+            float over = r.Bottom - (parent.Bottom - LiftMargin);
+            r = r with { Y = r.Y - Math.Clamp(over, 0, Math.Max(0, r.Y - parent.Y - LiftMargin)) };
+        }
         r = Transform(o, r);
         Assign(engine, o, r, Designed(o, parentDesigned), frame, o.Overlay ? null : clip);
     }

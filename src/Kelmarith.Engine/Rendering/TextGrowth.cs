@@ -18,7 +18,7 @@ internal sealed class TextGrowth
 
     public void Clear() => memo.Clear();
 
-    /// <summary>How much taller than <paramref name="r"/> the object must be for its texts and its children's.</summary>
+    /// <summary>How much taller than <paramref name="r"/> the object must be to hold its texts.</summary>
     public float Of(SceneObject o, Rect r)
     {
         if (!Active) return 0;
@@ -35,8 +35,12 @@ internal sealed class TextGrowth
         return Math.Max(0, t.LayoutHeight(r.W, engine.Services.TextMeasurer) - r.H);
     }
 
-    /// <summary>The shift down and the growth of each child laid out in <paramref name="r"/>, and what the parent gains.</summary>
-    public (Dictionary<SceneObject, (float Shift, float Grow)> Moves, float Grow, float End) Children(SceneObject o, Rect r)
+    /// <summary>
+    /// The shift down and the growth of each child laid out in <paramref name="r"/>, what the parent gains, and where
+    /// the lowest child now ends.
+    /// </summary>
+    public (Dictionary<SceneObject, (float Shift, float Grow)> Moves, float Grow, float End) Children(
+        SceneObject o, Rect r)
     {
         var moves = new Dictionary<SceneObject, (float, float)>();
         if (!Active || o.GetComponent<ScrollView>() is { ScrollsChildren: false }) return (moves, 0, 0);
@@ -85,7 +89,8 @@ internal sealed class TextGrowth
             float shift = 0;
             if (c.AnchorMin.Y == 0)
                 for (int j = 0; j < flow.Count; j++)
-                    if (Above(flow[j].Top, flow[j].Bottom, c.OffsetMin.Y)) shift = Math.Max(shift, shifts[j] + flow[j].G);
+                    if (Above(flow[j].Top, flow[j].Bottom, c.OffsetMin.Y))
+                        shift = Math.Max(shift, shifts[j] + flow[j].G);
             moves[c] = (shift, -shift);
         }
         float fromFlow = end == float.MinValue ? 0 : end - designedEnd;

@@ -47,7 +47,8 @@ public static class BarLayout
         mc.questionCountLabel = count.AddComponent(new Text
         {
             // A big figure in the bar's middle: larger text takes what fits there, never less than designed.
-            FontSize = 22, Style = FontStyle.Bold, Alignment = TextAlign.Center, BestFit = true, Wrap = false, Decorative = true,
+            FontSize = 22, Style = FontStyle.Bold, Alignment = TextAlign.Center, BestFit = true, Wrap = false,
+            Decorative = true,
             Color = GlobalController.sPrimaryFontColor,
         });
 
@@ -82,10 +83,11 @@ public static class BarLayout
         return bar;
     }
 
-    /// <summary>Where the key list is, in the bar's corner at any text size (F1 lists the keys at the size chosen).</summary>
+    /// <summary>Where the key list is: the bar's corner at any text size (F1 lists them at the size chosen).</summary>
     public static void KeysHint(SceneObject bar, float x, float y, float w, float h)
     {
-        var hint = ScreenKit.Label(bar, "TxtKeysHint", x, y, w, h, KeyHelp.Hint, 12, TextAlign.Right, color: ScreenKit.Muted);
+        var hint = ScreenKit.Label(bar, "TxtKeysHint", x, y, w, h, KeyHelp.Hint, 12, TextAlign.Right,
+            color: ScreenKit.Muted);
         (hint.Wrap, hint.Decorative) = (false, true);
     }
 
@@ -95,11 +97,12 @@ public static class BarLayout
         o.AddComponent(new Image { Sprite = icon, Color = GlobalController.sPrimaryFontColor });
         var b = o.AddComponent<Button>();
         b.OnClick.AddListener(onClick);
-        // Five captions share a 480 bar: at a larger text size the longest word sets theirs, never below the designed size.
+        // Five captions share a 480 bar: set larger, the longest word sets their size, never below the designed one.
         var label = o.CreateChild("Caption").SetRect(-14, 42, 92, 22);
         label.AddComponent(new Text
         {
-            Value = caption, FontSize = 14, Alignment = TextAlign.Center, Wrap = false, BestFit = true, Decorative = true,
+            Value = caption, FontSize = 14, Alignment = TextAlign.Center, Wrap = false, BestFit = true,
+            Decorative = true,
             Color = GlobalController.sPrimaryFontColor, RaycastTarget = true,
         });
         return b;

@@ -162,7 +162,8 @@ public static class ExamRunScreen
         float ty = y + 2 * rowH + gap, third = (w - 2 * gap) / 3, half = (w - gap) / 2;
         a.Place(tools, tools.OffsetMin.X, ty, w, 2 * rowH + gap);
         string[] first = ["BtnFlag", "BtnNavigator", "BtnCalculator"], second = ["BtnPause", "BtnEndExam"];
-        for (int i = 0; i < first.Length; i++) a.PlaceButton(tools.FindChild(first[i]), i * (third + gap), 0, third, rowH);
+        for (int i = 0; i < first.Length; i++)
+            a.PlaceButton(tools.FindChild(first[i]), i * (third + gap), 0, third, rowH);
         for (int i = 0; i < second.Length; i++)
             a.PlaceButton(tools.FindChild(second[i]), i * (half + gap), rowH + gap, half, rowH);
     }

@@ -52,18 +52,19 @@ public sealed class WideArrangement : Component, IArrange
         o.OffsetMax += d;
     }
 
-    /// <summary>Places a text button and its caption inside it, as <see cref="ScreenKit.TextButton"/> builds them.</summary>
+    /// <summary>Places a text button and its caption, as <see cref="ScreenKit.TextButton"/> builds them.</summary>
     public void PlaceButton(SceneObject? o, float x, float y, float w, float h)
     {
         Place(o, x, y, w, h);
         Place(o?.FindChild("Label"), 8, 2, w - 16, h - 4);
     }
 
-    /// <summary>Moves down what the parent holds from <paramref name="y"/> on (top-anchored, on the page), making room above.</summary>
+    /// <summary>Moves down what the parent holds from <paramref name="y"/> on (top-anchored, on the page).</summary>
     public void PushBelow(SceneObject parent, float y, float by)
     {
         foreach (var o in parent.Children)
-            if (!o.ScreenSpace && !o.Overlay && o.AnchorMin.Y == 0 && o.AnchorMax.Y == 0 && o.OffsetMin.Y >= y) Shift(o, 0, by);
+            if (!o.ScreenSpace && !o.Overlay && o.AnchorMin.Y == 0 && o.AnchorMax.Y == 0 && o.OffsetMin.Y >= y)
+                Shift(o, 0, by);
     }
 
     /// <summary>The arrangement on the screen's root; a screen without one keeps the centred column.</summary>

@@ -26,8 +26,9 @@ public sealed class TextSizeLayoutTests : IDisposable
     private static readonly string[] ScreenNames =
     [
         "MainScene2", "DomainScene", "InfoScene", "LawScene", "ScoreScene", "ScoreScene:chart", "SettingsScene",
-        "QuizScene", "QuizScene:image", "QuizScene:judged", "QuizScene:results", "QuizScene:review", "FlashScene", "FlashScene:image", "FlashScene:end",
-        "ExamScene", "ExamRunScene", "ExamResultsScene", "MainScene2:rate", "MainScene2:notice", "SettingsScene:confirm",
+        "QuizScene", "QuizScene:image", "QuizScene:judged", "QuizScene:results", "QuizScene:review",
+        "FlashScene", "FlashScene:image", "FlashScene:end", "ExamScene", "ExamRunScene", "ExamResultsScene",
+        "MainScene2:rate", "MainScene2:notice", "SettingsScene:confirm",
     ];
 
     public static TheoryData<string, int, int> Screens()
@@ -44,8 +45,10 @@ public sealed class TextSizeLayoutTests : IDisposable
     /// longest word sets their size), the key hint sits in its corner, the question counter ("1 of 508") and the
     /// countdown in the slots between Back and Next. They still never go below 100%.
     /// </summary>
-    private static readonly string[] Decorative = ["Bar/BtnExit/Caption", "Bar/BtnInfo/Caption", "Bar/BtnRate/Caption",
-        "Bar/BtnSettings/Caption", "Bar/BtnScore/Caption", "Bar/BtnPrev/Caption", "Bar/BtnNext/Caption", "Bar/TxtKeysHint",
+    private static readonly string[] Decorative =
+    [
+        "Bar/BtnExit/Caption", "Bar/BtnInfo/Caption", "Bar/BtnRate/Caption", "Bar/BtnSettings/Caption",
+        "Bar/BtnScore/Caption", "Bar/BtnPrev/Caption", "Bar/BtnNext/Caption", "Bar/TxtKeysHint",
         "Bar/PanelCountdown/TxtCountdown", "Bar/QuestionCount"];
 
     [Theory]
@@ -60,7 +63,8 @@ public sealed class TextSizeLayoutTests : IDisposable
         Check(host);
         // A page that outgrew the window scrolls: its last rows come into view, and fit as well.
         var pages = host.Engine.Scene.AllObjects().Select(o => o.GetComponent<ScrollView>())
-            .Where(sv => sv is { ScrollsChildren: true } && sv.GameObject.ActiveInHierarchy && sv.MaxOffset > 0).ToList();
+            .Where(sv => sv is { ScrollsChildren: true } && sv.GameObject.ActiveInHierarchy && sv.MaxOffset > 0)
+            .ToList();
         foreach (var sv in pages) sv!.ScrollOffset = sv.MaxOffset;
         if (pages.Count == 0) return;
         host.Step(2);
@@ -81,7 +85,8 @@ public sealed class TextSizeLayoutTests : IDisposable
         {
             var label = t.Object.GetComponent<Text>()!;
             bool excused = Decorative.Any(d => t.Object.Path.EndsWith(d, StringComparison.Ordinal));
-            Assert.True(label.Decorative == excused, $"{t.Object.Path}: decorative {label.Decorative}, listed {excused}");
+            Assert.True(label.Decorative == excused,
+                $"{t.Object.Path}: decorative {label.Decorative}, listed {excused}");
             // A word wider than the line (a file name in a notice) may take the size it fits at, not below 100%.
             float least = excused || WordTooWide(host, label, t.Box) ? label.FontSize : 1.75f * label.FontSize;
             if (t.Size < least - 0.01f) small.Add($"{t.Object.Path} '{Short(t)}' {t.Size} of {label.FontSize}");
@@ -97,7 +102,9 @@ public sealed class TextSizeLayoutTests : IDisposable
                 // A modal layer lies over the screen: what it covers is not read together with it.
                 if (a.t.InOverlay != b.t.InOverlay) continue;
                 var o = a.Ink.Intersect(b.Ink);
-                if (o.W > 1 && o.H > 1) overlaps.Add($"{a.t.Object.Path} '{Short(a.t)}' {a.Ink} / {b.t.Object.Path} '{Short(b.t)}' {b.Ink}");
+                if (o.W > 1 && o.H > 1)
+                    overlaps.Add($"{a.t.Object.Path} '{Short(a.t)}' {a.Ink} / "
+                        + $"{b.t.Object.Path} '{Short(b.t)}' {b.Ink}");
             }
         Assert.True(overlaps.Count == 0, "overlap: " + string.Join("; ", overlaps));
     }
@@ -137,7 +144,8 @@ public sealed class TextSizeLayoutTests : IDisposable
     }
 
     private static bool WordTooWide(HeadlessHost host, Text label, Rect box) =>
-        label.Value.Split(' ', '\n').Any(w => host.Engine.Services.TextMeasurer.MeasureWidth(w, label.DrawnSize, label.Style) > box.W);
+        label.Value.Split(' ', '\n')
+            .Any(w => host.Engine.Services.TextMeasurer.MeasureWidth(w, label.DrawnSize, label.Style) > box.W);
 
     private static Rect Visible(DrawnText t) => t.Clip is { } c ? t.Ink.Intersect(c) : t.Ink;
 
@@ -212,10 +220,11 @@ public sealed class TextSizeLayoutTests : IDisposable
     {
         var code = scene == "FlashScene" ? "1.01" : "3.1";
         var card = step == "image"
-            ? QuizHost.TestCard(LongQuestion, a1: LongAnswer, a2: LongAnswer, a3: "short", a4: LongAnswer, img: "ImgPlatLots",
-                code: code)
+            ? QuizHost.TestCard(LongQuestion, a1: LongAnswer, a2: LongAnswer, a3: "short", a4: LongAnswer,
+                img: "ImgPlatLots", code: code)
             : QuizHost.TestCard(LongQuestion, a1: LongAnswer, a2: LongAnswer, a3: "short", a4: LongAnswer,
-                explanation: "Built-in shelving is attached to the house and meant to stay, so it is a fixture.", code: code);
+                explanation: "Built-in shelving is attached to the house and meant to stay, so it is a fixture.",
+                code: code);
         var host = scene == "FlashScene"
             ? QuizHost.Open(QuizHost.Doc(card), "FlashScene", "1", "01")
             : step is "results" or "review" ? QuizHost.Open(QuizHost.Doc(card))
