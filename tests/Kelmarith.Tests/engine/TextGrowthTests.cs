@@ -2,7 +2,7 @@ using Kelmarith.Engine;
 
 namespace Kelmarith.Tests.Engine;
 
-/// <summary>Larger text makes room: labels grow, what is below moves down, lists give up height, pages scroll.</summary>
+/// <summary>Larger text makes room: labels grow, what is below moves down, lists give way, pages scroll.</summary>
 public class TextGrowthTests
 {
     private static SceneObject Label(SceneObject parent, string name, float x, float y, float w, float h, string text)
