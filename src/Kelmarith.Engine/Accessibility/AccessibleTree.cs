@@ -78,7 +78,8 @@ internal sealed class AccessibleTree
             _ => null,
         };
         role ??= o.GetComponent<ModalLayer>() != null ? AccessibleRole.Dialog
-            : o.GetComponent<ScrollView>() != null ? (HoldsControls(o) ? AccessibleRole.List : AccessibleRole.Panel)
+            : o.GetComponent<ScrollView>() is { ScrollsChildren: false }
+                ? (HoldsControls(o) ? AccessibleRole.List : AccessibleRole.Panel)
             : o.Name.StartsWith("Panel", StringComparison.Ordinal) ? AccessibleRole.Panel
             : null;
         string? text = null;

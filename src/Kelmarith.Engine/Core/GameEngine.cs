@@ -26,6 +26,7 @@ public sealed class GameEngine : IDisposable
         input = new InputDispatcher(this);
         focus = new KeyboardFocus(this);
         Renderer = new DisplayListBuilder(this);
+        Growth = new TextGrowth(this);
         Accessibility = new AccessibilityModel(this);
     }
 
@@ -68,6 +69,7 @@ public sealed class GameEngine : IDisposable
     public InputState Input { get; } = new();
     public RoutineRunner Routines { get; }
     internal DisplayListBuilder Renderer { get; }
+    internal TextGrowth Growth { get; }
     public IReadOnlyList<DrawCommand> DisplayList => Renderer.Commands;
     /// <summary>Every label the last frame drew, with the box its lines took: for checking nothing is cut or overlaps.</summary>
     public IReadOnlyList<DrawnText> DrawnTexts => Renderer.Texts;

@@ -129,21 +129,23 @@ internal sealed class DisplayListBuilder
         if (string.IsNullOrEmpty(t.Value)) return;
         var m = engine.Services.TextMeasurer;
         TextLayout? layout = null;
-        // Larger text shrinks back towards the designed minimum where its box is too small, never below it.
+        // Larger text keeps its size where its box can grow (see TextGrowth); see Text.FitFloor.
         var drawn = t.DrawnSize;
         bool fits = false;
-        foreach (var size in t.BestFit ? BestFitSizes.From(drawn, Math.Min(t.MinFontSize, drawn)) : [drawn])
+        float took = drawn;
+        foreach (var size in t.BestFit ? BestFitSizes.From(drawn, t.FitFloor) : [drawn])
         {
             var spans = RichText.Parse(t.Value, t.FontSize, t.Style, t.Color, t.RichText);
             // Parsed at the designed size, then every span (tagged sizes too) scaled to the size tried.
             if (size != t.FontSize) spans = spans.Select(s => s with { Size = s.Size * size / t.FontSize }).ToList();
-            layout = TextLayout.Build(spans, r.W, t.Wrap, m, size, t.LineSpacing);
-            fits = layout.Height <= r.H + 0.5f && layout.Width <= r.W + 0.5f;
+            layout = TextLayout.Build(spans, r.W, t.WrapsNow, m, size, t.LineSpacing);
+            fits = t.Fits(layout, r);
+            took = size;
             if (fits) break;
         }
         var runs = layout!.Place(r, t.Alignment, t.VerticalAlignment, m).ToList();
         list.AddRange(runs);
-        texts.Add(new DrawnText(t.GameObject, InkOf(runs, layout, m), r, clip, !fits, inOverlay));
+        texts.Add(new DrawnText(t.GameObject, InkOf(runs, layout, m), r, clip, !fits, inOverlay, took));
     }
 
     private static Rect InkOf(List<DrawText> runs, TextLayout layout, ITextMeasurer m)

@@ -9,6 +9,7 @@ internal static class LayoutEngine
     {
         var canvas = new Rect(0, 0, engine.CanvasSize.X, engine.CanvasSize.Y);
         var frame = new Frame(canvas, DesignHeight(canvas));
+        engine.Growth.Clear();
         foreach (var root in engine.Scene.AllRoots.ToArray())
             if (root.ActiveSelf) Place(engine, root, canvas, frame.Height, frame with { FoldLine = ScreenFold(root) }, null);
     }
@@ -46,13 +47,13 @@ internal static class LayoutEngine
     // Objects laid out against the whole canvas (the bar) fold with the screen they belong to.
     private static float? ScreenFold(SceneObject root) => root.FoldLine;
 
-    private const float FoldBand = 200, LiftMargin = 8;
+    private const float FoldBand = 200, LiftMargin = 8, PageMargin = 6;
 
     /// <summary>The height the object was designed at, given its parent's.</summary>
     private static float Designed(SceneObject o, float parentDesigned) =>
         (o.AnchorMax.Y - o.AnchorMin.Y) * parentDesigned + o.OffsetMax.Y - o.OffsetMin.Y;
 
-    private static Rect Resolve(SceneObject o, Rect parent)
+    internal static Rect Resolve(SceneObject o, Rect parent)
     {
         var x0 = parent.X + o.AnchorMin.X * parent.W + o.OffsetMin.X;
         var y0 = parent.Y + o.AnchorMin.Y * parent.H + o.OffsetMin.Y;
@@ -70,10 +71,18 @@ internal static class LayoutEngine
     }
 
     private static void Place(GameEngine engine, SceneObject o, Rect parent, float parentDesigned, Frame frame, Rect? clip,
-        ShortFit fit = ShortFit.Fold, float? foldLine = null)
+        ShortFit fit = ShortFit.Fold, float? foldLine = null, (float Shift, float Grow) room = default)
     {
         if (o.ScreenSpace) (parent, parentDesigned, fit, foldLine) = (frame.Canvas, frame.Height, ShortFit.Fold, frame.FoldLine);
-        var r = Transform(o, Fold(o, Resolve(o, parent), parentDesigned, parent.H, fit, foldLine));
+        var r = Fold(o, Resolve(o, parent), parentDesigned, parent.H, fit, foldLine);
+        r = new Rect(r.X, r.Y + room.Shift, r.W, Math.Max(0, r.H + room.Grow));
+        // A centred panel that grew moves up to stay on the canvas, as a short canvas lifts it.
+        if (fit == ShortFit.Lift && room.Grow > 0)
+        {
+            float over = r.Bottom - (parent.Bottom - LiftMargin);
+            r = r with { Y = r.Y - Math.Clamp(over, 0, Math.Max(0, r.Y - parent.Y - LiftMargin)) };
+        }
+        r = Transform(o, r);
         Assign(engine, o, r, Designed(o, parentDesigned), frame, o.Overlay ? null : clip);
     }
 
@@ -85,11 +94,29 @@ internal static class LayoutEngine
 
         var sv = o.GetComponent<ScrollView>();
         var inner = o.ColumnWidth is { } cw && r.W > cw ? new Rect(r.X + (r.W - cw) / 2, r.Y, cw, r.H) : r;
+        var (moves, grow, end) = engine.Growth.Children(o, inner);
+        float page = 0;
+        var outer = clip;
+        if (sv is { ScrollsChildren: true })
+        {
+            // Down to the last row (grown, or moved down for larger text), with the margin the design gives it.
+            sv.ContentHeight = Math.Max(r.H + grow, end + sv.PaddingBottom + PageMargin);
+            sv.Reclamp();
+            page = sv.ScrollOffset;
+            var shown = r with { H = Math.Max(0, r.H - sv.PaddingBottom) };
+            clip = clip is { } c ? c.Intersect(shown) : shown;
+        }
         foreach (var child in o.Children)
         {
             if (!child.ActiveSelf) continue;
             if (sv != null && child == sv.Content) Stack(engine, sv, child, r, frame, clip);
-            else Place(engine, child, inner, designed, frame, child.Overlay ? null : clip, o.ShortFit, o.FoldLine);
+            else if (child.Overlay || child.ScreenSpace)
+                Place(engine, child, inner, designed, frame, child.Overlay ? null : outer, o.ShortFit, o.FoldLine);
+            else
+            {
+                var (shift, g) = moves.GetValueOrDefault(child);
+                Place(engine, child, inner, designed, frame, clip, o.ShortFit, o.FoldLine, (shift - page, g));
+            }
         }
     }
 
@@ -104,6 +131,7 @@ internal static class LayoutEngine
             if (!child.ActiveSelf) continue;
             float h = child.StackHeight ?? AutoHeight(engine, child, width) ?? child.FixedHeight;
             if (child.GrowsWithText) h *= engine.TextScale;
+            h += engine.Growth.Of(child, new Rect(view.X + sv.PaddingLeft, 0, width, h));
             rows.Add((child, y, h));
             y += h + sv.Spacing;
         }

@@ -18,6 +18,8 @@ public sealed class TextLayout
     public List<Line> Lines { get; } = new();
     public float Width => Lines.Count == 0 ? 0 : Lines.Max(l => l.Width);
     public float Height => Lines.Sum(l => l.Height);
+    /// <summary>A word wider than the box was cut across lines.</summary>
+    public bool BrokeWord { get; private set; }
 
     public static TextLayout Build(IReadOnlyList<TextSpan> spans, float maxWidth, bool wrap, ITextMeasurer m, float baseSize, float lineSpacing = 1f)
     {
@@ -69,6 +71,7 @@ public sealed class TextLayout
                 if (wrap && !isSpace && w > maxWidth + 0.01f)
                 {
                     // A word wider than the box is cut where it overflows.
+                    layout.BrokeWord = true;
                     foreach (var ch in token)
                     {
                         var cw = m.MeasureWidth(ch.ToString(), span.Size, span.Style);

@@ -19,6 +19,12 @@ public sealed class ScrollView : Component
     /// <summary>Colour of the scroll bar drawn when content overflows; clear draws none.</summary>
     public Color ScrollBarColor { get; set; } = new(0, 0, 0, 0.25f);
 
+    /// <summary>
+    /// With no Content: the object's own children keep their layout and scroll together once larger text makes
+    /// them outgrow it (a page); at the designed text size they fit and nothing scrolls.
+    /// </summary>
+    public bool ScrollsChildren { get; set; }
+
     public float ContentHeight { get; internal set; }
     public float ViewportHeight => GameObject.WorldRect.H;
     public float MaxOffset => Math.Max(0, ContentHeight - ViewportHeight);
@@ -36,6 +42,8 @@ public sealed class ScrollView : Component
     public void ScrollIntoView(SceneObject child)
     {
         var view = GameObject.WorldRect;
+        // A page's bottom padding is what its bar covers.
+        if (ScrollsChildren) view = view with { H = Math.Max(0, view.H - PaddingBottom) };
         var r = child.WorldRect;
         if (r.Y < view.Y) ScrollOffset -= view.Y - r.Y;
         else if (r.Bottom > view.Bottom) ScrollOffset += r.Bottom - view.Bottom;

@@ -17,6 +17,8 @@ public static class BarLayout
     {
         // Across the whole canvas, its buttons in a reference-wide row in the middle.
         var bar = root.CreateChild("Bar");
+        // A page that scrolls shows its rows above the bar.
+        if (root.GetComponent<ScrollView>() is { ScrollsChildren: true } page) page.PaddingBottom = Height;
         bar.ScreenSpace = true;
         bar.AnchorMin = Vector2.Zero;
         bar.AnchorMax = new Vector2(1, 0);
@@ -44,16 +46,19 @@ public static class BarLayout
         var count = bar.CreateChild("QuestionCount").SetRect(170, 14, 140, 56);
         mc.questionCountLabel = count.AddComponent(new Text
         {
+            // A big figure in the bar's middle: larger text takes what fits there, never less than designed.
             FontSize = 22, Style = FontStyle.Bold, Alignment = TextAlign.Center, BestFit = true, Wrap = false,
+            Decorative = true,
             Color = GlobalController.sPrimaryFontColor,
         });
 
         // The running countdown's seconds, beside Next, which it will press.
         var countdown = bar.CreateChild("PanelCountdown").SetRect(318, 12, MenuController.CountdownBarWidth, 48);
         mc.goCountdown = countdown;
-        mc.txtCountdown = ScreenKit.Label(countdown, "TxtCountdown", 0, 4, MenuController.CountdownBarWidth, 32, "", 14,
+        mc.txtCountdown = ScreenKit.Label(countdown, "TxtCountdown", 0, 0, MenuController.CountdownBarWidth, 40, "", 14,
             TextAlign.Center, FontStyle.Bold, GlobalController.sPrimaryFontColor);
-        mc.txtCountdown.BestFit = true;
+        // Its slot between the counter and Next is all the bar has: larger text takes what fits there.
+        (mc.txtCountdown.BestFit, mc.txtCountdown.Decorative) = (true, true);
         countdown.CreateChild("ImgCountdownTrack").SetRect(0, 40, MenuController.CountdownBarWidth, 6)
             .AddComponent(new Image { Color = ScreenKit.Outline, CornerRadius = 3, RaycastTarget = false });
         mc.imgCountdownFill = countdown.CreateChild("ImgCountdownFill").SetRect(0, 40, MenuController.CountdownBarWidth, 6)
@@ -61,12 +66,29 @@ public static class BarLayout
         countdown.SetActive(false);
 
         // Where the key list is: a line under the buttons, at the corner.
-        ScreenKit.Label(bar, "TxtKeysHint", 360, 67, 112, 16, KeyHelp.Hint, 12, TextAlign.Right, color: ScreenKit.Muted).Wrap = false;
+        KeysHint(bar, 360, 69, 112, 15);
 
         var toast = root.CreateChild("TxtToast").SetRect(40, Top - 56, 400, 44);
         toast.AddComponent(new Image { Color = Themes.Current.Toast, CornerRadius = 12, RaycastTarget = false });
         mc.txtToast = toast.AddComponent(new Text { FontSize = 16, Alignment = TextAlign.Center, Color = Themes.Current.ToastText, BestFit = true });
         toast.SetActive(false);
+    }
+
+    /// <summary>A bar along the bottom for screens with buttons of their own: the page above it scrolls.</summary>
+    public static SceneObject PlainBar(SceneObject root)
+    {
+        var bar = root.CreateChild("Bar").SetRect(0, Top, LayoutModes.ReferenceWidth, Height);
+        bar.ScreenSpace = true;
+        if (root.GetComponent<ScrollView>() is { ScrollsChildren: true } page) page.PaddingBottom = Height;
+        return bar;
+    }
+
+    /// <summary>Where the key list is: the bar's corner at any text size (F1 lists them at the size chosen).</summary>
+    public static void KeysHint(SceneObject bar, float x, float y, float w, float h)
+    {
+        var hint = ScreenKit.Label(bar, "TxtKeysHint", x, y, w, h, KeyHelp.Hint, 12, TextAlign.Right,
+            color: ScreenKit.Muted);
+        (hint.Wrap, hint.Decorative) = (false, true);
     }
 
     private static Button IconButton(SceneObject bar, string name, Sprite icon, string caption, Action onClick)
@@ -75,10 +97,12 @@ public static class BarLayout
         o.AddComponent(new Image { Sprite = icon, Color = GlobalController.sPrimaryFontColor });
         var b = o.AddComponent<Button>();
         b.OnClick.AddListener(onClick);
-        var label = o.CreateChild("Caption").SetRect(-8, 42, 80, 20);
+        // Five captions share a 480 bar: set larger, the longest word sets their size, never below the designed one.
+        var label = o.CreateChild("Caption").SetRect(-14, 42, 92, 22);
         label.AddComponent(new Text
         {
             Value = caption, FontSize = 14, Alignment = TextAlign.Center, Wrap = false, BestFit = true,
+            Decorative = true,
             Color = GlobalController.sPrimaryFontColor, RaycastTarget = true,
         });
         return b;

@@ -42,6 +42,8 @@ public static class ExamRunScreen
         ScreenKit.TextButton(tools, "BtnEndExam", 368, 0, 88, 44, "End", ec.OnClickEndExam, Themes.Current.Third,
             Themes.Current.OnThird, 17);
 
+        WideArrangement.Of(root).larger += a => LargerTools(a, root, top, tools);
+
         var textPanel = Card(root, "PanelQuestion");
         ec.goTextPanel = textPanel;
         var textStack = AnswerStack.Stack(textPanel, "ViewQuestion", 0, 0, CardW, CardH);
@@ -59,15 +61,13 @@ public static class ExamRunScreen
         ec.btnImageAnswers = AnswerStack.AnswerButtons(imageStack, "BtnIAns", CardW, (i, _) => ec.OnClickAnswer(i));
         imagePanel.SetActive(false);
 
-        var bar = root.CreateChild("Bar").SetRect(0, BarLayout.Top, 480, BarLayout.Height);
+        var bar = BarLayout.PlainBar(root);
         bar.AddComponent(new Image { Color = ScreenKit.Card });
         keys.btnPrev = ScreenKit.TextButton(bar, "BtnPrev", 16, 12, 132, 48, "< Back", ec.OnClickPrev, size: 18);
         keys.btnQuit = ScreenKit.TextButton(bar, "BtnExamQuit", 174, 12, 132, 48, "Quit", ec.OnClickQuit,
             sFourthFontColor, ScreenKit.OnPrimary, 18);
         keys.btnNext = ScreenKit.TextButton(bar, "BtnNext", 332, 12, 132, 48, "Next >", ec.OnClickNext, size: 18);
-        ScreenKit.Label(bar, "TxtKeysHint", 300, 64, 172, 18, Menus.KeyHelp.Hint, 12, TextAlign.Right,
-            color: ScreenKit.Muted)
-            .Wrap = false;
+        BarLayout.KeysHint(bar, 300, 64, 172, 18);
 
         var banner = root.CreateChild("PanelExamBanner").SetRect(40, CardY + 6, 400, 48);
         banner.Overlay = true;
@@ -92,5 +92,24 @@ public static class ExamRunScreen
         img.OutlineColor = ScreenKit.Outline;
         img.OutlineWidth = 1;
         return panel;
+    }
+
+    // Larger text does not fit the counter, the clock and five tools in two rows: they take four, the rest moves down.
+    private static void LargerTools(WideArrangement a, SceneObject root, SceneObject top, SceneObject tools)
+    {
+        const float rowH = 44, gap = 6;
+        float x = top.OffsetMin.X, y = top.OffsetMin.Y, w = top.OffsetMax.X - x;
+        a.PushBelow(root, tools.OffsetMin.Y + rowH, 2 * (rowH + gap));
+        a.Place(top, x, y, w, 2 * rowH);
+        a.Place(top.FindChild("TxtExamItem"), 14, 0, w - 28, rowH);
+        a.Place(top.FindChild("TxtExamClock"), 14, rowH, w - 150, rowH);
+        a.PlaceButton(top.FindChild("BtnClock"), w - 124, rowH + 4, 110, rowH - 8);
+        float ty = y + 2 * rowH + gap, third = (w - 2 * gap) / 3, half = (w - gap) / 2;
+        a.Place(tools, tools.OffsetMin.X, ty, w, 2 * rowH + gap);
+        string[] first = ["BtnFlag", "BtnNavigator", "BtnCalculator"], second = ["BtnPause", "BtnEndExam"];
+        for (int i = 0; i < first.Length; i++)
+            a.PlaceButton(tools.FindChild(first[i]), i * (third + gap), 0, third, rowH);
+        for (int i = 0; i < second.Length; i++)
+            a.PlaceButton(tools.FindChild(second[i]), i * (half + gap), rowH + gap, half, rowH);
     }
 }

@@ -133,10 +133,9 @@ public static class ExamScreens
 
     private static Button BackBar(SceneObject root, string name, string caption, Action onClick)
     {
-        var bar = root.CreateChild("Bar").SetRect(0, BarLayout.Top, 480, BarLayout.Height);
+        var bar = BarLayout.PlainBar(root);
         bar.AddComponent(new Image { Color = ScreenKit.Card });
-        ScreenKit.Label(bar, "TxtKeysHint", 300, 64, 172, 18, Menus.KeyHelp.Hint, 12, TextAlign.Right,
-            color: ScreenKit.Muted).Wrap = false;
+        BarLayout.KeysHint(bar, 300, 64, 172, 18);
         return ScreenKit.TextButton(bar, name, 140, 12, 200, 48, caption, onClick, size: 19);
     }
 }

@@ -147,6 +147,22 @@ public static class QuestionScreens
         var marker = panel.CreateChild("ImgAnswerMarker").SetRect(410, 4, 34, 34);
         qc.AnswerMarker = marker.AddComponent(new Image { RaycastTarget = false, HideWithoutSprite = true });
         marker.SetActive(false);
+        WideArrangement.Of(root).larger += a => LargerScore(a, panel);
+    }
+
+    // Larger text does not fit caption and figure side by side: each caption goes over its figure, the strip grows.
+    private static void LargerScore(WideArrangement a, SceneObject panel)
+    {
+        float w = panel.OffsetMax.X - panel.OffsetMin.X;
+        (float X, float W)[] columns = [(16, 122), (146, 104)];
+        string[][] pairs = [["TxtScoreCaption", "ScoreValue"], ["TxtStreakCaption", "StreakValue"]];
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            a.Place(panel.FindChild(pairs[i][0]), columns[i].X, 0, columns[i].W, 16);
+            a.Place(panel.FindChild(pairs[i][1]), columns[i].X, 16, columns[i].W, 26);
+        }
+        a.Place(panel.FindChild("TxtQuestionNumber"), 258, 0, w - 304, 42);
+        a.Place(panel.FindChild("ImgAnswerMarker"), w - 38, 4, 34, 34);
     }
 
     private static void Outlined(SceneObject o)

@@ -24,6 +24,11 @@ public static class ScreenKit
         var root = scene.CreateObject(name);
         root.Stretch();
         root.AddComponent(new Image { Color = Backdrop, RaycastTarget = false });
+        // Larger text can make a page taller than the window: then it scrolls.
+        root.AddComponent(new ScrollView
+        {
+            ScrollsChildren = true, PaddingBottom = 0, ScrollBarColor = Themes.Current.Rule,
+        });
         root.AddComponent<ScreenTheme>();
         root.AddComponent<Menus.KeyHelpController>();
         root.AddComponent<Settings.TextSizeKeys>();

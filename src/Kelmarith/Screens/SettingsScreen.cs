@@ -36,34 +36,34 @@ public static class SettingsScreen
         sc.tgSounds = ToggleRow(body, "TglSounds", 30, SettingsController.SoundsLabel, sc.OnToggleClickSound, colors, 1);
         sc.txtSounds = sc.tgSounds.GameObject.FindChild("Label")!.GetComponent<Text>();
         sc.ddTheme = ThemeRow(body, sc, 76);
-        Rule(body, "RuleSound", 124);
+        var textSize = DropdownRow(body, "DdTextSize", "TxtTextSize", 124, "Text size", TextSize.Options);
+        holder.AddComponent(new TextSizeSetting { ddTextSize = textSize });
+        Rule(body, "RuleSound", 172);
 
-        Heading(body, "TxtMovingHeading", 130, "Moving on");
-        sc.tgMoveAfterAnswer = ToggleRow(body, "TglMoveAfter", 152, "Move on after an answer",
+        Heading(body, "TxtMovingHeading", 178, "Moving on");
+        sc.tgMoveAfterAnswer = ToggleRow(body, "TglMoveAfter", 200, "Move on after an answer",
             sc.OnToggleClickMoveAfterAnswer, colors, 2);
-        (sc.slMoveSecondsAfterAnswer, sc.txtMoveAfterAnswer) = SliderRow(body, "SldMoveAfter", "TxtMoveAfter", 196,
+        (sc.slMoveSecondsAfterAnswer, sc.txtMoveAfterAnswer) = SliderRow(body, "SldMoveAfter", "TxtMoveAfter", 244,
             MoveAfterMin, MoveAfterMax, sc.OnValueChangeMoveAfterAnswer, colors, 1);
-        sc.tgFlashAutoMove = ToggleRow(body, "TglFlashAuto", 240, "Flash cards move on by themselves",
+        sc.tgFlashAutoMove = ToggleRow(body, "TglFlashAuto", 288, "Flash cards move on by themselves",
             sc.OnToggleClickFlashAutoMove, colors, 3);
-        (sc.slFlashAutoMove, sc.txtFlashAutoMove) = SliderRow(body, "SldFlashAuto", "TxtFlashAuto", 284,
+        (sc.slFlashAutoMove, sc.txtFlashAutoMove) = SliderRow(body, "SldFlashAuto", "TxtFlashAuto", 332,
             FlashMin, FlashMax, sc.OnValueChangeFlashAutoMove, colors, 2);
-        sc.tgQuizAutoMove = ToggleRow(body, "TglQuizAuto", 328, "Test questions move on by themselves",
+        sc.tgQuizAutoMove = ToggleRow(body, "TglQuizAuto", 376, "Test questions move on by themselves",
             sc.OnToggleClickQuizAutoMove, colors, 4);
-        (sc.slQuizAutoMove, sc.txtQuizAutoMove) = SliderRow(body, "SldQuizAuto", "TxtQuizAuto", 372,
+        (sc.slQuizAutoMove, sc.txtQuizAutoMove) = SliderRow(body, "SldQuizAuto", "TxtQuizAuto", 420,
             QuizMin, QuizMax, sc.OnValueChangeQuizAutoMove, colors, 3);
-        ScreenKit.Label(body, "TxtMovingNote", RowX + 4, 414, RowW - 8, 40,
+        ScreenKit.Label(body, "TxtMovingNote", RowX + 4, 462, RowW - 8, 40,
             "Moving on after an answer and the timed modes take turns: switching one on switches the other off.",
             14, color: ScreenKit.Muted);
-        Rule(body, "RuleMoving", 460);
+        Rule(body, "RuleMoving", 508);
 
-        Heading(body, "TxtScoresHeading", 466, "Scores");
+        Heading(body, "TxtScoresHeading", 514, "Scores");
         ResetButton(body, sc, colors);
-        ScreenKit.Label(body, "TxtResetNote", RowX + 4, 548, RowW - 8, 40,
+        ScreenKit.Label(body, "TxtResetNote", RowX + 4, 596, RowW - 8, 40,
             "Erases every score, review date and score history. This cannot be undone.", 14, color: Danger);
 
-        Rule(body, "RuleTextSize", 590);
-        var textSize = DropdownRow(body, "DdTextSize", "TxtTextSize", 593, "Text size", TextSize.Options);
-        holder.AddComponent(new TextSizeSetting { ddTextSize = textSize });
+        Rule(body, "RuleScores", 638);
         ExamSettingsPanel.Build(root, body, 642);
         SettingsNames.Apply(body);
 
@@ -189,7 +189,7 @@ public static class SettingsScreen
     /// <summary>Set apart and marked as destructive: a light red face, a red edge, the erase mark.</summary>
     private static void ResetButton(SceneObject body, SettingsController sc, SettingsColorController colors)
     {
-        var o = body.CreateChild("BtnResetScores").SetRect(RowX, 490, RowW, 54);
+        var o = body.CreateChild("BtnResetScores").SetRect(RowX, 538, RowW, 54);
         o.AddComponent(new Image { Color = Theme.DangerFace, CornerRadius = 14, OutlineColor = Danger, OutlineWidth = 2 });
         o.AddComponent(new Button { HighlightedTint = Theme.HoverTint, PressedTint = Theme.PressedTint })
             .OnClick.AddListener(sc.OnClickResetScores);

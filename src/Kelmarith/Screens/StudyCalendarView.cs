@@ -28,11 +28,14 @@ public static class StudyCalendarView
 
     private static void Legend(SceneObject box, float x, float y)
     {
-        ScreenKit.Label(box, "TxtLegendLess", x, y, 36, 14, "less", 12, color: ScreenKit.Muted);
+        // Room for both words at the largest text size.
+        const float words = 52;
+        ScreenKit.Label(box, "TxtLegendLess", x, y, words, 14, "less", 12, color: ScreenKit.Muted);
         int[] samples = [0, 1, 10, 25, 50];
         for (int i = 0; i < samples.Length; i++)
-            box.CreateChild("ImgLegend" + i).SetRect(x + 38 + i * (Cell + 4), y + 2, Cell, Cell)
+            box.CreateChild("ImgLegend" + i).SetRect(x + words + 2 + i * (Cell + 4), y + 2, Cell, Cell)
                 .AddComponent(new Image { CornerRadius = 2, RaycastTarget = false, Color = StudyCalendar.ShadeFor(samples[i]) });
-        ScreenKit.Label(box, "TxtLegendMore", x + 38 + samples.Length * (Cell + 4) + 2, y, 40, 14, "more", 12, color: ScreenKit.Muted);
+        ScreenKit.Label(box, "TxtLegendMore", x + words + 4 + samples.Length * (Cell + 4), y, words, 14, "more", 12,
+            color: ScreenKit.Muted);
     }
 }

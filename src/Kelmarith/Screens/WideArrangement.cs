@@ -17,6 +17,8 @@ public sealed class WideArrangement : Component, IArrange
     public Action<WideArrangement, Vector2>? wide;
     /// <summary>Runs after every arrangement, tall or wide (sizes that follow the placed objects).</summary>
     public Action<GameEngine>? after;
+    /// <summary>Moves objects for a text size above 100% (after the tall or wide placing; undone like it).</summary>
+    public Action<WideArrangement>? larger;
 
     public void Arrange(GameEngine engine)
     {
@@ -28,6 +30,7 @@ public sealed class WideArrangement : Component, IArrange
             GameObject.ColumnWidth = null;
             wide(this, engine.CanvasSize);
         }
+        if (engine.TextScale > 1) larger?.Invoke(this);
         after?.Invoke(engine);
     }
 
@@ -47,6 +50,21 @@ public sealed class WideArrangement : Component, IArrange
         var d = new Vector2(dx, dy);
         o.OffsetMin += d;
         o.OffsetMax += d;
+    }
+
+    /// <summary>Places a text button and its caption, as <see cref="ScreenKit.TextButton"/> builds them.</summary>
+    public void PlaceButton(SceneObject? o, float x, float y, float w, float h)
+    {
+        Place(o, x, y, w, h);
+        Place(o?.FindChild("Label"), 8, 2, w - 16, h - 4);
+    }
+
+    /// <summary>Moves down what the parent holds from <paramref name="y"/> on (top-anchored, on the page).</summary>
+    public void PushBelow(SceneObject parent, float y, float by)
+    {
+        foreach (var o in parent.Children)
+            if (!o.ScreenSpace && !o.Overlay && o.AnchorMin.Y == 0 && o.AnchorMax.Y == 0 && o.OffsetMin.Y >= y)
+                Shift(o, 0, by);
     }
 
     /// <summary>The arrangement on the screen's root; a screen without one keeps the centred column.</summary>
