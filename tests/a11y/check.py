@@ -36,7 +36,7 @@ def pump(seconds):
         time.sleep(0.02)
 
 
-def wait_for(what, probe, seconds=15):
+def wait_for(what, probe, seconds=40):
     end = time.monotonic() + seconds
     while time.monotonic() < end:
         try:

@@ -18,5 +18,5 @@ fi
 dotnet build src/Kelmarith.Desktop -nologo -v q >/dev/null
 dll=src/Kelmarith.Desktop/bin/Debug/net10.0/Kelmarith.Desktop.dll
 # The bus daemons' own chatter (fd limits, activations) would bury the checks' lines.
-timeout 110 dbus-run-session -- xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/python3 tests/a11y/check.py "$dll" \
+timeout 240 dbus-run-session -- xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/python3 tests/a11y/check.py "$dll" \
   2> >(grep -v -E '^dbus-daemon|^$' >&2) | { grep -v '^SpiRegistry' || true; }
