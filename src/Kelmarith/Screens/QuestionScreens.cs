@@ -255,7 +255,7 @@ public static class QuestionScreens
         qc.txtResultsVerdict = ScreenKit.Label(card, "TxtResultsVerdict", 24, 58, 360, 84, "", 18, TextAlign.Center,
             FontStyle.Bold, sPopUpBkgColor);
         qc.txtResultsVerdict.MinFontSize = 13;
-        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 146, 360, 130, "", 20, TextAlign.Center, color: sPopUpBkgColor,
+        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 146, 360, 142, "", 20, TextAlign.Center, color: sPopUpBkgColor,
             valign: VerticalAlign.Top);
         msg.GameObject.Tag = "ResultsMsg";
         msg.MinFontSize = 14;
