@@ -284,6 +284,7 @@ public static class QuestionScreens
         colors.btnCancel = ScreenKit.CardButton(card, "BtnCancel", 212, 160, 172, 56, "Keep Going",
             () => mc.OnClickQuitQuizPanel("CANCEL"));
         ScreenKit.CancelWith(layer, colors.btnCancel, "keep going with the test");
+        mc.btnKeepGoing = colors.btnCancel;
         layer.SetActive(false);
         return layer;
     }
