@@ -75,20 +75,33 @@ internal static class ChartRenderer
             plot.Title(heading);
             plot.Axes.Title.Label.ForeColor = ink;
         }
-        if (chart.GuideY is { } level) AddGuide(plot, level, chart.GuideLabel, ToPlotColor(chart.GuideColor), background);
+        if (chart.GuideY is { } level)
+            AddGuide(plot, level, last + padX, chart.GuideLabel, ToPlotColor(chart.GuideColor), background);
         if (index > 1) plot.ShowLegend();
 
         return plot.GetImageBytes(width, height, ImageFormat.Png);
     }
 
-    private static void AddGuide(Plot plot, double level, string label, ScottPlot.Color color, ScottPlot.Color text)
+    private static void AddGuide(Plot plot, double level, double right, string label, ScottPlot.Color color,
+        ScottPlot.Color text)
     {
         var line = plot.Add.HorizontalLine(level, 1.5f, color, LinePattern.Dashed);
-        // The label sits on a tag of the line's colour; the plot's background reads on it in every theme.
-        line.LabelFontColor = text;
-        line.LabelText = label;
-        line.LabelOppositeAxis = true;
-        line.LabelFontSize = 11;
+        plot.MoveToBack(line);
+        if (label.Length == 0) return;
+        // A level tag inside the plot at its right end, upright and just above the line; drawn under the
+        // data so a point at the pass mark stays in sight. The plot's background reads on the line's
+        // colour in every theme.
+        var tag = plot.Add.Text(label, right, level);
+        tag.LabelAlignment = Alignment.LowerRight;
+        tag.LabelFontSize = 11;
+        tag.LabelFontColor = text;
+        tag.LabelBackgroundColor = color;
+        tag.LabelBorderRadius = 3;
+        tag.LabelPadding = 3;
+        tag.OffsetX = -4;
+        tag.OffsetY = -3;
+        plot.MoveToBack(tag);
+        plot.MoveToBack(line);
     }
 
     private static ScottPlot.TickGenerators.NumericManual DateTicks(double first, double last, int divisions, float width)

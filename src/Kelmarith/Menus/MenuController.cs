@@ -24,6 +24,9 @@ public sealed partial class MenuController : Behaviour
     public SceneObject? tfContentViewer;
     public Button? prefabDomain;
     public SceneObject? tfQuitPanel;
+    /// <summary>The quit panel's safe choice: the keyboard starts on it.</summary>
+    public Button? btnKeepGoing;
+    private Selectable? focusBeforeQuit;
     public Button? launchBtn;
     public int nMoveAfterTimer = 3, nFlashAutoMoveTimer = 10, nQuizAutoMoveTimer = 10;
     public bool bRunOnce = true, bFlashRunOnce = true, bQuizRunOnce = true;
@@ -230,6 +233,12 @@ public sealed partial class MenuController : Behaviour
         else if (IsQuizScene(enumScene))
         {
             Play(SoundController.SoundType.WARNING);
+            if (tfQuitPanel is { ActiveSelf: false })
+            {
+                // Enter right after Exit keeps the run rather than ending it.
+                focusBeforeQuit = Engine.Focused;
+                if (btnKeepGoing != null) Engine.Focused = btnKeepGoing;
+            }
             tfQuitPanel?.SetActive(true);
         }
         // With records that could not be saved, the first Exit warns and stays; the second ends the app.
@@ -240,7 +249,11 @@ public sealed partial class MenuController : Behaviour
     {
         Play(SoundController.SoundType.SELECT);
         if (sMode == "QUIT") Load(GetSceneNames(previousScene));
-        else tfQuitPanel?.SetActive(false);
+        else
+        {
+            tfQuitPanel?.SetActive(false);
+            Engine.Focused = focusBeforeQuit;
+        }
     }
 
     public void OnClickRate()

@@ -7,6 +7,8 @@ namespace Kelmarith.Progress;
 public sealed partial class ScoreController
 {
     public const string ExamEntryTitle = "Full exams";
+    /// <summary>The dropdown's caption while the full exams are on show: a line per portion.</summary>
+    public const string ExamCaption = "Exam portions";
     public const string NationalCategory = "National", StateCategory = "Brevania";
 
     /// <summary>The dropdown index of the full exams' entry; -1 before the dropdown is filled.</summary>
@@ -30,6 +32,7 @@ public sealed partial class ScoreController
     /// <summary>One point per finished exam and portion taken, at its day; the pass line is the graph's guide.</summary>
     public void BuildExamGraph()
     {
+        if (txtTestLabel != null) txtTestLabel.Value = ExamCaption;
         if (graph == null) return;
         graph.StartBatch();
         try

@@ -13,6 +13,8 @@ public sealed partial class ScoreController : Behaviour
     public enum EnumTitleType { DOMAIN = 0, SUBDOMAIN = 1 }
 
     public const string Category = "Scores";
+    /// <summary>The dropdown's caption while a practice test's history is on show.</summary>
+    public const string TestCaption = "Practice test";
     public const double PassMark = Kelmarith.StudyLog.Readiness.PassMark;
 
     public Text? txtInfoText;
@@ -119,6 +121,7 @@ public sealed partial class ScoreController : Behaviour
     /// <summary>Redraws the graph for the test's records in one batch; no readable entry shows the notice.</summary>
     public void BuildLineGraph(string sDomain)
     {
+        if (txtTestLabel != null) txtTestLabel.Value = TestCaption;
         if (graph == null) return;
         graph.StartBatch();
         try

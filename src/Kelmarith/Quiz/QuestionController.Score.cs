@@ -138,11 +138,19 @@ public sealed partial class QuestionController
         if (label == null) return;
         var msg = label.GameObject;
         float top = box.OffsetMin.Y + height + VerdictGap;
-        msg.SetRect(msg.OffsetMin.X, top, msg.OffsetMax.X - msg.OffsetMin.X, ResultsMsgBottom - top);
+        float was = msg.OffsetMax.Y;
+        msg.SetRect(msg.OffsetMin.X, top, msg.OffsetMax.X - msg.OffsetMin.X, ResultsMsgHeight);
+        // The buttons follow the message up or down, and the card ends under them, staying centred.
+        float by = top + ResultsMsgHeight - was;
+        if (by == 0 || msg.Parent is not { } card) return;
+        foreach (var o in card.Children.Where(o => o != msg && o.OffsetMin.Y >= was))
+            o.SetRect(o.OffsetMin.X, o.OffsetMin.Y + by, o.OffsetMax.X - o.OffsetMin.X, o.FixedHeight);
+        card.SetRect(card.OffsetMin.X, card.OffsetMin.Y - by / 2, card.OffsetMax.X - card.OffsetMin.X, card.FixedHeight + by);
     }
 
-    /// <summary>The results card's layout: a verdict line's height, the room under the verdict, where the buttons begin.</summary>
-    public const float VerdictLineHeight = 28, VerdictGap = 10, ResultsMsgBottom = 290;
+    /// <summary>The results card's layout: a verdict line's height, the room under the verdict, the message's
+    /// room (three lines of its size: the longest message with the score line).</summary>
+    public const float VerdictLineHeight = 28, VerdictGap = 10, ResultsMsgHeight = 84;
 
     /// <summary>Pass or not, the count right, and per portion when the run's topics tell it.</summary>
     public string VerdictText(int score)

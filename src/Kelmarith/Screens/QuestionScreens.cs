@@ -255,7 +255,7 @@ public static class QuestionScreens
         qc.txtResultsVerdict = ScreenKit.Label(card, "TxtResultsVerdict", 24, 58, 360, 84, "", 18, TextAlign.Center,
             FontStyle.Bold, sPopUpBkgColor);
         qc.txtResultsVerdict.MinFontSize = 13;
-        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 146, 360, 130, "", 20, TextAlign.Center, color: sPopUpBkgColor,
+        var msg = ScreenKit.Label(card, "TxtResultsMsg", 24, 146, 360, 142, "", 20, TextAlign.Center, color: sPopUpBkgColor,
             valign: VerticalAlign.Top);
         msg.GameObject.Tag = "ResultsMsg";
         msg.MinFontSize = 14;
@@ -284,6 +284,7 @@ public static class QuestionScreens
         colors.btnCancel = ScreenKit.CardButton(card, "BtnCancel", 212, 160, 172, 56, "Keep Going",
             () => mc.OnClickQuitQuizPanel("CANCEL"));
         ScreenKit.CancelWith(layer, colors.btnCancel, "keep going with the test");
+        mc.btnKeepGoing = colors.btnCancel;
         layer.SetActive(false);
         return layer;
     }

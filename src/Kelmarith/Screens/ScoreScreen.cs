@@ -67,7 +67,7 @@ public static class ScoreScreen
     {
         var panel = body.CreateChild("PanelChart").SetRect(0, 60, Width, panelHeight);
         sc.PanelChart = panel;
-        sc.txtTestLabel = ScreenKit.Label(panel, "TxtTestLabel", 14, 0, 120, 40, "Practice test", 16);
+        sc.txtTestLabel = ScreenKit.Label(panel, "TxtTestLabel", 14, 0, 120, 40, ScoreController.TestCaption, 16);
         var box = panel.CreateChild("DdTestResult").SetRect(134, 0, Width - 146, 40);
         box.AddComponent(new Image { Color = ScreenKit.Card, CornerRadius = 10, OutlineColor = ScreenKit.Muted, OutlineWidth = 1 });
         var caption = ScreenKit.Label(box, "Label", 12, 0, Width - 146 - 44, 40, "", 16);

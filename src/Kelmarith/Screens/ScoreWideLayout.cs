@@ -24,6 +24,14 @@ public sealed class ScoreWideLayout : Behaviour
         // The tabs step aside, so the summary takes the column from the card's top to its foot.
         const float top = 10;
         a.Place(summary, PanelWidth + Gap, top, bw - PanelWidth - Gap, body.FixedHeight - top - ScoreScreen.SummaryFoot);
+        // The chart column rises to the same top; its graph takes the room the tabs left, the calendar stays put.
+        if (sc?.PanelChart is not { } chart) return;
+        float up = chart.OffsetMin.Y - top;
+        a.Place(chart, chart.OffsetMin.X, top, chart.OffsetMax.X - chart.OffsetMin.X, chart.FixedHeight + up);
+        if (chart.FindChild("Graph") is { } graph)
+            a.Place(graph, graph.OffsetMin.X, graph.OffsetMin.Y, graph.OffsetMax.X - graph.OffsetMin.X, graph.FixedHeight + up);
+        a.Shift(chart.FindChild("StudyCalendar"), 0, up);
+        a.Shift(chart.FindChild("TxtNoData"), 0, up / 2);
     }
 
     public override void Update()

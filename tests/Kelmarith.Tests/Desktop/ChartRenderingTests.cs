@@ -121,4 +121,33 @@ public class ChartRenderingTests
         Assert.Equal((320, 200), (bitmap.Width, bitmap.Height));
         Assert.Equal(255, bitmap.GetPixel(1, 1).Alpha);   // an image viewer shows no see-through margin
     }
+
+    [Theory]
+    [InlineData(1f, null)]
+    [InlineData(1.5f, "Mock Exam")]   // the export's scale, with its title
+    public void PassMarkTagSitsInsideThePlotAboveItsLine(float scale, string? title)
+    {
+        var chart = Chart();
+        chart.BackgroundColor = new Color(0, 0, 1);
+        chart.GuideColor = new Color(1, 0, 1);
+        chart.InkColor = new Color(0, 1, 0);
+        chart.GuideY = 70;
+        chart.GuideLabel = "Pass mark 70";
+        using var bitmap = SkiaSharp.SKBitmap.Decode(ChartRenderer.RenderPng(chart, 360, 220, scale, null, title));
+        bool Is(int x, int y, byte r, byte b) => bitmap.GetPixel(x, y) is { Red: var pr, Green: < 30, Blue: var pb }
+            && Math.Abs(pr - r) < 30 && Math.Abs(pb - b) < 30;
+        // The plot's right edge: its frame line, in the ink, a third of the way down.
+        int row = (int)(bitmap.Height * 0.3);
+        int right = Enumerable.Range(0, bitmap.Width).Last(x => bitmap.GetPixel(x, row).Green > 200);
+        var tag = (from x in Enumerable.Range(0, bitmap.Width)
+                   from y in Enumerable.Range(0, bitmap.Height)
+                   where Is(x, y, 255, 255)
+                   select (x, y)).ToList();
+        int lineY = tag.GroupBy(p => p.y).MaxBy(g => g.Count())!.Key;
+        var above = tag.Where(p => p.y < lineY - 2).ToList();
+        Assert.True(above.Count > 200, $"no tag above the line: {above.Count} pixels");
+        Assert.True(above.Max(p => p.x) <= right, $"tag reaches x {above.Max(p => p.x)}, the plot ends at {right}");
+        // Upright: wider than tall.
+        Assert.True(above.Max(p => p.x) - above.Min(p => p.x) > 2 * (lineY - above.Min(p => p.y)));
+    }
 }

@@ -121,6 +121,8 @@ public class ExamScenarioTests
         var chart = host.Get("Graph").GetComponent<LineChart>()!;
         Assert.Equal([75.0], chart.Categories["National"].Select(p => p.Y));
         Assert.Equal([50.0], chart.Categories["Brevania"].Select(p => p.Y));
+        // The caption beside the dropdown names what the graph shows.
+        Assert.Equal("Exam portions", host.TextOf("TxtTestLabel"));
         host.Engine.LoadScene("ExamResultsScene");
         host.Step(2);
 

@@ -145,6 +145,8 @@ public sealed class ScoreScreenTests : IDisposable
 
         host.Click("BtnChart");
         Assert.True(host.Get("BtnExport").WorldRect.Y >= host.Get("PanelChart").WorldRect.Bottom);
+        var graph = host.Get("Graph").WorldRect;
+        var calendar = host.Get("StudyCalendar").WorldRect.Bottom - body.WorldRect.Y;
 
         host.Click("BtnSummary");
         host.Resize(1280, 800);
@@ -152,6 +154,10 @@ public sealed class ScoreScreenTests : IDisposable
         summary = host.Get("PanelSummary").WorldRect;
         Assert.Equal((body.WorldRect.Y + 10, body.WorldRect.Bottom - 12), (summary.Y, summary.Bottom));
         Assert.True(host.Get("BtnExport").WorldRect.Right < summary.X);
+        // The chart column starts level with the summary; its graph grows by the tabs' room, the calendar stays.
+        Assert.Equal(summary.Y, host.Get("PanelChart").WorldRect.Y);
+        Assert.Equal(graph.H + 50, host.Get("Graph").WorldRect.H);
+        Assert.Equal(calendar, host.Get("StudyCalendar").WorldRect.Bottom - body.WorldRect.Y);
         host.Resize(480, 800);
         host.Step(2);
         // Back on a tall canvas the history tab comes back, and its export row with it.

@@ -131,9 +131,11 @@ public class QuestionFlowTests
     }
 
     [Theory]
-    [InlineData(new[] { Key.Right }, "MainScene2")]          // Leave
-    [InlineData(new[] { Key.Tab, Key.Tab }, "QuizScene")]    // Keep Going
-    [InlineData(new[] { Key.Left, Key.Left }, "MainScene2")] // wraps back to Leave
+    [InlineData(new Key[0], "QuizScene")]                    // the ring starts on Keep Going
+    [InlineData(new[] { Key.Right }, "MainScene2")]          // wraps round to Leave
+    [InlineData(new[] { Key.Left }, "MainScene2")]           // Leave
+    [InlineData(new[] { Key.Tab, Key.Tab }, "QuizScene")]    // round and back to Keep Going
+    [InlineData(new[] { Key.Left, Key.Left }, "QuizScene")]  // wraps back to Keep Going
     public void A_keyboard_user_can_choose_in_the_quit_panel(Key[] moves, string scene)
     {
         using var host = QuizHost.Open(QuizHost.Test(2));

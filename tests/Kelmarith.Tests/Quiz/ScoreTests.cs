@@ -174,7 +174,14 @@ public class ScoreTests
             var message = host.Get("TxtResultsMsg").WorldRect;
             // No empty line's room between them, and the message keeps its room above the buttons.
             Assert.InRange(message.Y - verdict.Bottom, 0, 12);
+            // The message fits its box, the buttons close up under its text (the longest message has a third line),
+            // and the card ends under them.
+            var text = host.Get("TxtResultsMsg").GetComponent<Text>()!;
+            var lines = text.LayoutHeight(message.W, host.Engine.Services.TextMeasurer);
+            Assert.True(lines <= message.H, $"{lines} of text in {message.H}");
             Assert.True(message.Bottom <= host.Get("BtnRecord").WorldRect.Y);
+            Assert.InRange(host.Get("BtnRecord").WorldRect.Y - (message.Y + lines), 0, 32 + lines / 2);
+            Assert.InRange(host.Get("PanelResultsCard").WorldRect.Bottom - host.Get("BtnReview").WorldRect.Bottom, 0, 30);
             return message.Y - verdict.Y;
         }
         float withTopics = MessageDrop(true), without = MessageDrop(false);
