@@ -75,6 +75,8 @@ public sealed partial class ExamController
     {
         if (ended) return;
         goQuit?.SetActive(true);
+        // The safe choice has the ring, so an Enter meant for the exam never leaves it.
+        if (goQuit?.FindChild("BtnCancel")?.GetComponent<Button>() is { } stay) Engine.Focused = stay;
         Play(SoundController.SoundType.WARNING);
     }
 

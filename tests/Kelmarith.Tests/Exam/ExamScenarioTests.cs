@@ -174,6 +174,22 @@ public class ExamScenarioTests
         Assert.Equal("Brevania: 0% (0 of 2), fail", host.TextOf("TxtStateResult"));
     }
 
+    [Fact]
+    public void The_quit_panel_opens_on_keep_going_so_an_enter_stays_in_the_exam()
+    {
+        var host = StartExam();
+        host.Get("DdExamKind").GetComponent<Dropdown>()!.Value = 2;
+        host.Click("BtnExamStart");
+        host.Step(2);
+        host.Press(Key.Escape);
+        Assert.True(host.Get("QuitPanel").ActiveInHierarchy);
+        Assert.Equal("BtnCancel", host.Engine.Focused?.GameObject.Name);
+        host.Press(Key.Enter);
+        host.Step(2);
+        Assert.Equal("ExamRunScene", host.Scene.Name);
+        Assert.Null(host.Find("QuitPanel"));
+    }
+
     private static void ResumeWith(HeadlessHost host, double secondsLeft)
     {
         host.Press(Key.Escape);
