@@ -15,8 +15,7 @@ public sealed class StudyPanelController : Behaviour
     public Button? btnMissed, btnWeakSpots;
     public Text? txtMissed, txtReadinessNational, txtReadinessState;
 
-    private bool filled;
-    private long startFrame = -1;
+    private readonly LogReadyGate gate = new();
 
     public override void Start()
     {
@@ -28,15 +27,7 @@ public sealed class StudyPanelController : Behaviour
 
     public override void Update()
     {
-        if (startFrame < 0) startFrame = Engine.Time.FrameCount;
-        if (filled || StudyLogs.Current is not { IsReady: true } log) return;
-        // Filled on a later frame than the screen's first: the first frame waits for nothing of the log.
-        if (Engine.Time.FrameCount == startFrame)
-        {
-            Engine.Wake();
-            return;
-        }
-        filled = true;
+        if (!gate.TryPass(Engine, out var log)) return;
         var exam = Scheduling.ScheduleSettings.Options.ExamDay;
         Fill(log.Summary(), exam is { } day && day >= Engine.Services.Clock.Today ? (log.States(), day) : null);
         StartupTrace.MarkOnce("study strip ready");
