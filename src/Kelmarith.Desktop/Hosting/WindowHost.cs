@@ -33,7 +33,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private AtSpiBridge? accessibility;
     private readonly bool debugFrames = Environment.GetEnvironmentVariable("KELMARITH_DEBUG_FRAMES") == "1";
 
-    private WindowHost(HostOptions options, AppDefinition app, string dataFolder, WindowPrelude prelude)
+    private WindowHost(HostOptions options, AppDefinition app, string dataFolder, WindowPrelude prelude,
+        AssemblyResourceStore resources)
     {
         var (settings, faces) = prelude.Result();
         window = new WindowMemory(settings);
@@ -51,7 +52,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             Clock = new SystemClock(options.Now),
             Random = new SystemRandomSource(),
             Settings = settings,
-            Resources = new AssemblyResourceStore(app.ResourceAssemblies),
+            Resources = resources,
             Audio = audio,
             Platform = new DesktopPlatform { ApplicationIdentifier = app.ApplicationIdentifier, Kind = options.Platform },
             TextMeasurer = measurer,
@@ -100,6 +101,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable)) return DisplayCheck.Refuse(Console.Error);
         // Settings and fonts are read while the window opens.
         var prelude = WindowPrelude.Begin(dataFolder, refused);
+        var resources = new AssemblyResourceStore(app.ResourceAssemblies);
+        app.Prepare?.Invoke(resources);
         NativeLog.Install(Environment.GetEnvironmentVariable("KELMARITH_NATIVE_LOG") == "1");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(CanvasWidth, CanvasHeight, app.Name);
@@ -113,7 +116,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         FitToMonitor();
         StartupTrace.Mark("window open");
 
-        using var host = new WindowHost(options, app, dataFolder, prelude);
+        using var host = new WindowHost(options, app, dataFolder, prelude, resources);
         // Screens start on their first frame; commands must find them started, as headless ones do.
         for (int i = 0; i < 30 && (i == 0 || host.Engine.IsBusy); i++)
         {
