@@ -13,7 +13,10 @@ public static class KelmarithApp
     public const string ProjectPage = "https://kelmarith.example.org/";
 
     public static AppDefinition Definition { get; } =
-        new(FirstScene, Register, [typeof(KelmarithApp).Assembly], Name, ApplicationIdentifier, ProjectPage);
+        new(FirstScene, Register, [typeof(KelmarithApp).Assembly], Name, ApplicationIdentifier, ProjectPage)
+        {
+            Prepare = Content.ContentPrefetch.Start,
+        };
 
     public static void Register(GameEngine engine)
     {

@@ -11,6 +11,8 @@ public static class FramePacer
 {
     public const double ActiveFrameSeconds = 1.0 / 60;
     public const double IdlePollSeconds = 0.04;
+    /// <summary>The longest idle sleep of a window woken by its events: a safety net for a change no event tells.</summary>
+    public const double EventWaitSeconds = 0.5;
     public const double HeartbeatSeconds = 60.0;
     /// <summary>How often an unchanged picture is drawn again anyway.</summary>
     public const double RepaintSeconds = 60.0;
@@ -23,10 +25,14 @@ public static class FramePacer
         s.EngineBusy || s.InputArrived || s.WindowChanged || s.LastFrameChangedPicture ||
         s.RoutineDueIn is <= 0 || s.SinceLastFrame >= HeartbeatSeconds;
 
-    /// <summary>How long an idle loop may sleep before looking again: the poll interval, shortened by a routine coming due.</summary>
-    public static double IdleSleep(in FrameSignals s)
+    /// <summary>
+    /// How long an idle loop may sleep before looking again: the poll interval (longer when input and wakes end
+    /// the sleep themselves), shortened by a routine coming due and by the start-up trim.
+    /// </summary>
+    public static double IdleSleep(in FrameSignals s, bool wokenByEvents = false, bool trimmed = true)
     {
-        var sleep = Math.Min(IdlePollSeconds, HeartbeatSeconds - s.SinceLastFrame);
+        var sleep = Math.Min(wokenByEvents ? EventWaitSeconds : IdlePollSeconds, HeartbeatSeconds - s.SinceLastFrame);
+        if (!trimmed) sleep = Math.Min(sleep, TrimAfterSeconds - s.SinceLastFrame);
         if (s.RoutineDueIn is { } due) sleep = Math.Min(sleep, due);
         return Math.Max(0, sleep);
     }

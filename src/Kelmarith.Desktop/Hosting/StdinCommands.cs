@@ -12,7 +12,8 @@ internal sealed class StdinCommands
     private readonly AutoResetEvent arrived = new(false);
     private volatile bool ended;
 
-    public StdinCommands(TextReader input)
+    /// <param name="onArrival">Told on the reading thread of each line and of the end of the input.</param>
+    public StdinCommands(TextReader input, Action? onArrival = null)
     {
         var reader = new Thread(() =>
         {
@@ -23,12 +24,14 @@ internal sealed class StdinCommands
                 {
                     lines.Enqueue(line);
                     arrived.Set();
+                    onArrival?.Invoke();
                 }
             }
             catch (IOException) { }
             catch (ObjectDisposedException) { }
             ended = true;
             arrived.Set();
+            onArrival?.Invoke();
         })
         { IsBackground = true, Name = "automation-input" };
         reader.Start();

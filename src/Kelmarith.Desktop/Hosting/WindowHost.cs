@@ -33,7 +33,8 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
     private AtSpiBridge? accessibility;
     private readonly bool debugFrames = Environment.GetEnvironmentVariable("KELMARITH_DEBUG_FRAMES") == "1";
 
-    private WindowHost(HostOptions options, AppDefinition app, string dataFolder, WindowPrelude prelude)
+    private WindowHost(HostOptions options, AppDefinition app, string dataFolder, WindowPrelude prelude,
+        AssemblyResourceStore resources)
     {
         var (settings, faces) = prelude.Result();
         window = new WindowMemory(settings);
@@ -51,7 +52,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             Clock = new SystemClock(options.Now),
             Random = new SystemRandomSource(),
             Settings = settings,
-            Resources = new AssemblyResourceStore(app.ResourceAssemblies),
+            Resources = resources,
             Audio = audio,
             Platform = new DesktopPlatform { ApplicationIdentifier = app.ApplicationIdentifier, Kind = options.Platform },
             TextMeasurer = measurer,
@@ -62,6 +63,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         var reported = new HashSet<string>();
         Engine.FaultHandler = e => { if (reported.Add(e.GetType().Name + e.Message)) Console.Error.WriteLine("kelmarith: " + e); };
         Engine.ScreenChanged += renderer.ScreenChanged;
+        Engine.WakeSignal = WindowEvents.Wake;
         app.Register(Engine);
         // A developer screen for checking how components look; only the automation channel opens it.
         if (!Engine.Screens.Has(GalleryScreen.SceneName)) Engine.Screens.Register(GalleryScreen.SceneName, GalleryScreen.Build);
@@ -100,7 +102,11 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable)) return DisplayCheck.Refuse(Console.Error);
         // Settings and fonts are read while the window opens.
         var prelude = WindowPrelude.Begin(dataFolder, refused);
+        var resources = new AssemblyResourceStore(app.ResourceAssemblies);
+        app.Prepare?.Invoke(resources);
         NativeLog.Install(Environment.GetEnvironmentVariable("KELMARITH_NATIVE_LOG") == "1");
+        // raylib is loaded now: its hidden functions are looked up while the window opens.
+        RaylibInternals.Begin();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(CanvasWidth, CanvasHeight, app.Name);
         if (!Raylib.IsWindowReady()) return DisplayCheck.Refuse(Console.Error);
@@ -108,12 +114,13 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Where it cannot be installed, button states are polled as before.
         MouseButtonHook.Install();
+        WindowEvents.Install();
         // The app decides what keys do; Escape must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
         StartupTrace.Mark("window open");
 
-        using var host = new WindowHost(options, app, dataFolder, prelude);
+        using var host = new WindowHost(options, app, dataFolder, prelude, resources);
         // Screens start on their first frame; commands must find them started, as headless ones do.
         for (int i = 0; i < 30 && (i == 0 || host.Engine.IsBusy); i++)
         {
@@ -132,7 +139,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             host.Loop(null, replies);
             return InstanceLock.RefusedExitCode;
         }
-        return commands == null ? host.Loop(null, replies) : host.Loop(new AutomationChannel(host), replies, new StdinCommands(commands));
+        return commands == null ? host.Loop(null, replies) : host.Loop(new AutomationChannel(host), replies, new StdinCommands(commands, WindowEvents.Wake));
     }
 
     private int Loop(AutomationChannel? channel, TextWriter replies, StdinCommands? commands = null)
@@ -182,8 +189,11 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
             return;
         }
         if (!trimmed && s.SinceLastFrame >= FramePacer.TrimAfterSeconds) TrimMemory();
-        var sleep = TimeSpan.FromSeconds(Math.Min(maxSleep, FramePacer.IdleSleep(s)));
-        if (commands != null) commands.Wait(sleep); else Thread.Sleep(sleep);
+        var seconds = Math.Min(maxSleep, FramePacer.IdleSleep(s, WindowEvents.Available, trimmed));
+        // Waiting on the window's events leaves them queued for raylib's poll, which reads them all.
+        if (WindowEvents.Available) WindowEvents.Wait(seconds);
+        else if (commands != null) commands.Wait(TimeSpan.FromSeconds(seconds));
+        else Thread.Sleep(TimeSpan.FromSeconds(seconds));
         Raylib.PollInputEvents();
         pumpedSincePoll = false;
     }
@@ -374,6 +384,7 @@ public sealed unsafe class WindowHost : IAutomationHost, IDisposable
         renderer.Dispose();
         fonts.Dispose();
         audio.Dispose();
+        WindowEvents.Close();
         Raylib.CloseWindow();
     }
 }

@@ -177,7 +177,14 @@ public sealed class GameEngine : IDisposable
     /// Asks for a frame from any thread: work done in the background (a file read on a worker) has
     /// something to show, though nothing on screen moves.
     /// </summary>
-    public void Wake() => wakeRequested = true;
+    public void Wake()
+    {
+        wakeRequested = true;
+        WakeSignal?.Invoke();
+    }
+
+    /// <summary>How a host that sleeps until its window has events is told of a <see cref="Wake"/>; called on the waking thread.</summary>
+    public Action? WakeSignal { get; set; }
 
     /// <summary>A frame was asked for by <see cref="Wake"/> and has not run yet; safe to read from any thread.</summary>
     public bool WakeRequested => wakeRequested;

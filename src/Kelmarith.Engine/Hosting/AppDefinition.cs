@@ -8,4 +8,11 @@ namespace Kelmarith.Engine;
 /// project's page (where a desktop, which has no store, sends a rating).
 /// </summary>
 public sealed record AppDefinition(string FirstScene, Action<GameEngine> Register, Assembly[] ResourceAssemblies,
-    string Name = "App", string ApplicationIdentifier = "app.identifier", string? ProjectPage = null);
+    string Name = "App", string ApplicationIdentifier = "app.identifier", string? ProjectPage = null)
+{
+    /// <summary>
+    /// Start-up work a window host begins before it opens its window, given the resources the engine will use:
+    /// the window takes a native tenth of a second, which the app may spend reading on workers.
+    /// </summary>
+    public Action<IResourceStore>? Prepare { get; init; }
+}

@@ -16,7 +16,8 @@ public static class XMLController
     public const int CellCount = 14;
 
     /// <summary>The records of the embedded content, in row order. Throws when the content is missing or not XML.</summary>
-    public static List<StudyData> BuildStudyData() => ReadStudyData(Resources.ReadText(sfilename));
+    public static List<StudyData> BuildStudyData() =>
+        ContentPrefetch.Take(Resources) ?? ReadStudyData(Resources.ReadText(sfilename));
 
     /// <summary>The records of a content document's text; throws XmlException when it cannot be read.</summary>
     public static List<StudyData> ReadStudyData(string text)

@@ -62,7 +62,6 @@ public sealed class RateUsController : Behaviour
         if (btnLater != null) Engine.Focused = btnLater;
     }
 
-    /// <summary>One step now, then one a second; the decision falls when the timer has run out.</summary>
     /// <summary>Where Rate Now leads: the phone's app store, or on a desktop the project's page.</summary>
     public static string PromptText(PlatformKind kind)
     {
@@ -71,21 +70,20 @@ public sealed class RateUsController : Behaviour
             + " It helps other candidates find it.";
     }
 
+    /// <summary>
+    /// The decision falls when the delay has run out: one wait for all of it, so an idle window is not woken
+    /// each second to count down.
+    /// </summary>
     public IEnumerator DelayShowTimer()
     {
-        for (bool first = true; ; first = false)
+        if (nShowTimer > 0)
         {
-            if (!first) nShowTimer--;
-            if (nShowTimer > 0)
-            {
-                yield return Wait.ForSeconds(1);
-                continue;
-            }
-            // Where there is no store page Rate could open nothing, so the prompt stays away.
-            if (Read(SHOW_RATE_US, 0) == 0 && Read(RATE_US_COUNTER, 0) >= nAppOpens && StoreLink() != null)
-                ShowRateUsBox(true);
-            yield break;
+            yield return Wait.ForSeconds(nShowTimer);
+            nShowTimer = 0;
         }
+        // Where there is no store page Rate could open nothing, so the prompt stays away.
+        if (Read(SHOW_RATE_US, 0) == 0 && Read(RATE_US_COUNTER, 0) >= nAppOpens && StoreLink() != null)
+            ShowRateUsBox(true);
     }
 
     public void OnClickRate()
