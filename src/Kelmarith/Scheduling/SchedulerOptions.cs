@@ -7,8 +7,6 @@ namespace Kelmarith.Scheduling;
 public sealed record SchedulerOptions(double Retention = SchedulerOptions.DefaultRetention, DateTime? ExamDay = null)
 {
     public const double DefaultRetention = 0.90;
-    public const double MinRetention = 0.80;
-    public const double MaxRetention = 0.97;
 
     public static readonly SchedulerOptions Default = new();
 }

@@ -82,16 +82,6 @@ public sealed class SqliteStudyLog : IStudyLog
         }
     }
 
-    /// <summary>Answers kept in memory whose write failed and waits for its retry.</summary>
-    public int Unwritten
-    {
-        get
-        {
-            Flush();
-            return unwritten.Count;
-        }
-    }
-
     /// <summary>Returns once the answer is committed (or its failure handled): a mark shown after it loses nothing.</summary>
     public void Record(LoggedAnswer answer)
     {
